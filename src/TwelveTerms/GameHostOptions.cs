@@ -1,0 +1,55 @@
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+/// <summary>Start a fight directly (tools, tests): enemy id and variant, character, term and difficulty step.</summary>
+public sealed record FightOptions
+{
+    public int Enemy { get; init; }
+    public int Variant { get; init; }
+    /// <summary>Null = the default character.</summary>
+    public int? Character { get; init; }
+    public int Term { get; init; } = 1;
+    public int Step { get; init; } = 1;
+}
+
+/// <summary>How a <see cref="GameHost"/> starts the game.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>Where the profile, saves and game.log live; null = $XDG_DATA_HOME/twelve-terms (else ~/.local/share/twelve-terms).</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The resources folder; null = "resources" beside the program.</summary>
+    public string? ResourcesDirectory { get; init; }
+
+    /// <summary>Seed of the game's random source; null = from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>"sch", "tch", "en" or "jp"; null = the profile's setting.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Game-time multiplier.</summary>
+    public float Speed { get; init; } = 1f;
+
+    /// <summary>Null = a headless device that records what played.</summary>
+    public IAudioDevice? Audio { get; init; }
+
+    /// <summary>Null = the normal start (title screen).</summary>
+    public FightOptions? Fight { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
+
+    /// <summary>Whether log lines also go to standard error.</summary>
+    public bool LogToStandardError { get; init; } = true;
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "twelve-terms");
+    }
+
+    public static string DefaultResourcesDirectory() => Path.Combine(AppContext.BaseDirectory, "resources");
+}
