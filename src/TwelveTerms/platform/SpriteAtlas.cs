@@ -4,8 +4,7 @@ using System.Text.Json;
 namespace TwelveTerms.Platform;
 
 /// <summary>
-/// A packed image with a JSON manifest beside it (same base name):
-/// <c>{ "sprites": { "101": [x, y, w, h], "panel": { "rect": [x, y, w, h], "border": [l, b, r, t] } } }</c>.
+/// A packed image with a JSON manifest beside it (same base name); see <see cref="Load"/>.
 /// </summary>
 public sealed class SpriteAtlas
 {
@@ -38,41 +37,59 @@ public sealed class SpriteAtlas
 
     public void Add(string name, Vector4 rect, Vector4 border) => _sprites[name] = new Sprite(this, name, rect, border);
 
-    /// <summary>Reads the manifest; the image size comes from the PNG header.</summary>
+    /// <summary>
+    /// Reads a manifest (resources/image/README.md): <c>{"image": "card.png", "sprites": {"10": {"x": 2,
+    /// "y": 2, "w": 160, "h": 88, "border": {"left": 32, "top": 32, "right": 32, "bottom": 32}}}}</c>.
+    /// A sprite may also be written [x, y, w, h]. The image size comes from the PNG header.
+    /// </summary>
     public static SpriteAtlas Load(string resourcePath, string pngFile, string manifestFile)
     {
+        using var doc = JsonDocument.Parse(File.ReadAllText(manifestFile));
+        var root = doc.RootElement;
+        if (root.TryGetProperty("image", out var img) && img.GetString() is { Length: > 0 } imageName)
+            pngFile = Path.Combine(Path.GetDirectoryName(manifestFile)!, imageName);
         var (w, h) = ReadPngSize(pngFile);
         var name = resourcePath[(resourcePath.LastIndexOf('/') + 1)..];
         var atlas = new SpriteAtlas(name, resourcePath, pngFile, w, h);
-        using var doc = JsonDocument.Parse(File.ReadAllText(manifestFile));
-        if (!doc.RootElement.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
+        if (!root.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{manifestFile}: expected an object with a \"sprites\" object");
         foreach (var entry in sprites.EnumerateObject())
         {
-            var v = entry.Value;
-            Vector4 rect, border = Vector4.Zero;
-            if (v.ValueKind == JsonValueKind.Array)
+            try
             {
-                rect = ReadFour(v, manifestFile, entry.Name);
+                var (rect, border) = ReadSprite(entry.Value);
+                atlas.Add(entry.Name, rect, border);
             }
-            else if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("rect", out var r))
+            catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or InvalidDataException)
             {
-                rect = ReadFour(r, manifestFile, entry.Name);
-                if (v.TryGetProperty("border", out var b)) border = ReadFour(b, manifestFile, entry.Name);
+                throw new InvalidDataException($"{manifestFile}: sprite '{entry.Name}': {e.Message}", e);
             }
-            else
-            {
-                throw new InvalidDataException($"{manifestFile}: sprite '{entry.Name}' needs [x, y, w, h] or {{\"rect\": [...]}}");
-            }
-            atlas.Add(entry.Name, rect, border);
         }
         return atlas;
     }
 
-    private static Vector4 ReadFour(JsonElement e, string file, string sprite)
+    private static (Vector4 Rect, Vector4 Border) ReadSprite(JsonElement v)
     {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 4)
-            throw new InvalidDataException($"{file}: sprite '{sprite}' needs four numbers");
+        if (v.ValueKind == JsonValueKind.Array) return (ReadFour(v), Vector4.Zero);
+        if (v.ValueKind != JsonValueKind.Object) throw new InvalidDataException("expected {\"x\", \"y\", \"w\", \"h\"} or [x, y, w, h]");
+        var rect = v.TryGetProperty("rect", out var r)
+            ? ReadFour(r)
+            : new Vector4(v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(), v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
+        var border = Vector4.Zero;
+        if (v.TryGetProperty("border", out var b))
+        {
+            border = b.ValueKind == JsonValueKind.Array
+                ? ReadFour(b)
+                : new Vector4(Side(b, "left"), Side(b, "bottom"), Side(b, "right"), Side(b, "top"));
+        }
+        return (rect, border);
+    }
+
+    private static float Side(JsonElement b, string side) => b.TryGetProperty(side, out var x) ? x.GetSingle() : 0f;
+
+    private static Vector4 ReadFour(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 4) throw new InvalidDataException("needs four numbers");
         return new Vector4(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle(), e[3].GetSingle());
     }
 
