@@ -1,0 +1,208 @@
+using SkiaSharp;
+using static TwelveTerms.ArtBuild.Painter;
+
+namespace TwelveTerms.ArtBuild;
+
+/// <summary>The pictures of game items: cards, equipment, buffs, blessings, talents, events, buildings.</summary>
+public static class ItemArt
+{
+    public static Sprite Card(int id, int type, int dept, Motif m)
+    {
+        return Sprite.Draw(id, 160, 120, c =>
+        {
+            var r = new SKRect(1, 1, 159, 119);
+            var clip = new SKRoundRect(r, 9, 9);
+            c.Save(); c.ClipRoundRect(clip, antialias: true);
+            using (var bg = Vertical(r, Lighter(m.Colour, 0.55f), Lighter(m.Colour, 0.1f))) c.DrawRect(r, bg);
+            Pattern(c, type, m.Colour, Hash("card" + id));
+            c.Restore();
+            Emoji(c, m.Emoji, 80, 64, 80, rim: 4);
+            string? family = dept switch { 1000 => "🏅", 2000 => "📖", 3000 => "🎵", _ => null };
+            if (family != null) Emoji(c, family, 138, 22, 28, rim: 2);
+            if (m.Accent != null) Emoji(c, m.Accent, 24, 96, 30, rim: 2);
+            using var o = Stroke(Ink, 2);
+            c.DrawRoundRect(new SKRect(1, 1, 159, 119), 9, 9, o);
+        });
+    }
+
+    /// <summary>Background texture by card type: bursts for attacks, bricks for blocks, swirls for charges.</summary>
+    static void Pattern(SKCanvas c, int type, SKColor colour, uint seed)
+    {
+        var n = new Noise(seed);
+        using var p = Stroke(SKColors.White.WithAlpha(90), 3);
+        switch (type)
+        {
+            case 0:
+                for (int i = 0; i < 14; i++)
+                {
+                    double a = Math.PI * 2 * i / 14 + n.Range(-0.08f, 0.08f);
+                    c.DrawLine(80 + 30 * (float)Math.Cos(a), 62 + 30 * (float)Math.Sin(a), 80 + 120 * (float)Math.Cos(a), 62 + 120 * (float)Math.Sin(a), p);
+                }
+                break;
+            case 1:
+                using (var b = Stroke(Darker(colour, 0.1f).WithAlpha(70), 3))
+                    for (int row = 0; row < 6; row++)
+                    {
+                        float y = row * 22 + 6;
+                        c.DrawLine(0, y, 160, y, b);
+                        for (float x = (row % 2) * 22; x < 160; x += 44) c.DrawLine(x, y, x, y + 22, b);
+                    }
+                break;
+            case 2:
+                for (int i = 0; i < 4; i++) c.DrawCircle(80, 62, 24 + i * 22, p);
+                break;
+            default:
+                using (var d = Fill(SKColors.White.WithAlpha(90)))
+                    for (int i = 0; i < 26; i++) c.DrawCircle(n.Range(0, 160), n.Range(0, 120), n.Range(3, 7), d);
+                break;
+        }
+        using var dust = Fill(SKColors.White.WithAlpha(35));
+        for (int i = 0; i < 40; i++) c.DrawCircle(n.Range(0, 160), n.Range(0, 120), n.Range(0.8f, 2.2f), dust);
+    }
+
+    public static Sprite Equip(int id, Motif m) => Sprite.Draw(id, 96, 96, c =>
+    {
+        using (var sh = Fill(Ink.WithAlpha(45))) c.DrawCircle(50, 51, 40, sh);
+        using (var bg = Radial(new SKPoint(38, 34), 56, Lighter(m.Colour, 0.65f), Lighter(m.Colour, 0.15f))) c.DrawCircle(48, 48, 40, bg);
+        using (var ring = Stroke(Darker(m.Colour, 0.2f), 3)) c.DrawCircle(48, 48, 40, ring);
+        using (var hl = Stroke(SKColors.White.WithAlpha(140), 3)) c.DrawArc(new SKRect(14, 14, 82, 82), 200, 70, false, hl);
+        Emoji(c, m.Emoji, 48, 49, 62, rim: 3);
+        if (m.Accent != null) Emoji(c, m.Accent, 76, 76, 26, rim: 2);
+    });
+
+    public static Sprite Buff(int id, Motif m) => Sprite.Draw(id, 64, 64, c =>
+    {
+        Emoji(c, m.Emoji, 32, 32, 48, rim: 3);
+        if (m.Accent != null) Emoji(c, m.Accent, 50, 50, 24, rim: 2);
+    });
+
+    public static Sprite Bless(int id, Motif m) => Sprite.Draw(id, 96, 96, c =>
+    {
+        // A sunburst rosette: the good luck of a term.
+        var pts = new SKPoint[24];
+        for (int i = 0; i < 24; i++)
+        {
+            double a = Math.PI * 2 * i / 24;
+            float r = i % 2 == 0 ? 46 : 38;
+            pts[i] = new SKPoint(48 + r * (float)Math.Cos(a), 48 + r * (float)Math.Sin(a));
+        }
+        Blob(c, Polygon(pts), Lighter(m.Colour, 0.2f), 2.5f, gloss: false);
+        using (var inner = Radial(new SKPoint(40, 38), 44, SKColors.White, Lighter(m.Colour, 0.45f))) c.DrawCircle(48, 48, 33, inner);
+        using (var ring = Stroke(Darker(m.Colour, 0.25f), 2.5f)) c.DrawCircle(48, 48, 33, ring);
+        Emoji(c, m.Emoji, 48, 49, 48, rim: 2.5f);
+    });
+
+    public static Sprite Talent(int id, Motif m) => Sprite.Draw(id, 96, 96, c =>
+    {
+        // A medal on a ribbon.
+        Blob(c, Polygon(new(26, 52), new(40, 52), new(34, 92), new(26, 84), new(16, 90)), Red, 2.5f, gloss: false);
+        Blob(c, Polygon(new(56, 52), new(70, 52), new(80, 90), new(70, 84), new(62, 92)), Blue, 2.5f, gloss: false);
+        Blob(c, Circle(48, 42, 36), m.Colour, 3);
+        using (var inner = Radial(new SKPoint(40, 32), 36, SKColors.White, Lighter(m.Colour, 0.5f))) c.DrawCircle(48, 42, 27, inner);
+        using (var ring = Stroke(Darker(m.Colour, 0.3f), 2)) c.DrawCircle(48, 42, 27, ring);
+        Emoji(c, m.Emoji, 48, 43, 38, rim: 2);
+    });
+
+    public static Sprite Event(int id, Motif m) => Sprite.Draw(id, 240, 160, c =>
+    {
+        var r = new SKRect(2, 2, 238, 158);
+        c.Save(); c.ClipRoundRect(new SKRoundRect(r, 14, 14), antialias: true);
+        using (var bg = Vertical(r, Lighter(m.Colour, 0.6f), Lighter(m.Colour, 0.15f))) c.DrawRect(r, bg);
+        var n = new Noise(Hash("event" + id));
+        using (var conf = Fill(SKColors.White.WithAlpha(80)))
+            for (int i = 0; i < 30; i++) c.DrawCircle(n.Range(0, 240), n.Range(0, 160), n.Range(2, 6), conf);
+        using (var floor = Fill(Darker(m.Colour, 0.1f).WithAlpha(90))) c.DrawOval(new SKRect(40, 118, 200, 170), floor);
+        c.Restore();
+        Emoji(c, m.Emoji, 120, 78, 100, rim: 4);
+        Emoji(c, "❓", 204, 34, 34, rim: 2, rotate: 12);
+        using var o = Stroke(Ink, 3);
+        c.DrawRoundRect(r, 14, 14, o);
+    });
+
+    public static Sprite Building(int type, Motif m) => Sprite.Draw(type, 200, 200, c =>
+    {
+        var wall = m.Colour;
+        using (var shadow = Fill(Ink.WithAlpha(50))) c.DrawOval(new SKRect(16, 178, 192, 198), shadow);
+        // Walls, a roof, windows, a door and the sign.
+        Blob(c, RoundRect(new SKRect(24, 78, 176, 186), 6), Lighter(wall, 0.45f), 3, shadow: false);
+        using (var band = Fill(Lighter(wall, 0.1f))) c.DrawRect(new SKRect(26, 168, 174, 184), band);
+        Blob(c, Polygon(new(12, 84), new(100, 22), new(188, 84)), Darker(wall, 0.15f), 3, shadow: false);
+        foreach (var x in new[] { 38f, 132f })
+        {
+            Blob(c, RoundRect(new SKRect(x, 100, x + 30, 128), 4), Hex("#BFE6F7"), 2.5f, shadow: false, gloss: false);
+            using var cross = Stroke(Ink, 2);
+            c.DrawLine(x + 15, 100, x + 15, 128, cross); c.DrawLine(x, 114, x + 30, 114, cross);
+        }
+        Blob(c, RoundRect(new SKRect(80, 122, 120, 186), 5), Wood, 3, shadow: false, gloss: false);
+        using (var knob = Fill(Gold)) c.DrawCircle(112, 156, 3.5f, knob);
+        Blob(c, Circle(100, 74, 30), SKColors.White, 3);
+        Emoji(c, m.Emoji, 100, 74, 40, rim: 0);
+    });
+
+    /// <summary>Full-screen backgrounds: home (exercise book), battle (chalkboard over a gym floor), run (school corridor).</summary>
+    public static Sprite Background(int name) => Sprite.Draw(name, 720, 1280, c =>
+    {
+        var n = new Noise((uint)name * 7919u);
+        switch (name)
+        {
+            case 900:
+                using (var p = Fill(Paper)) c.DrawRect(new SKRect(0, 0, 720, 1280), p);
+                Ruling(c, new SKRect(0, 120, 720, 1280), 48, true, 84);
+                using (var top = Fill(Hex("#F6EDD6"))) c.DrawRect(new SKRect(0, 0, 720, 120), top);
+                using (var holes = Fill(Hex("#E4D8B8"))) for (int y = 200; y < 1280; y += 180) c.DrawCircle(34, y, 11, holes);
+                Doodles(c, n);
+                break;
+            case 901:
+                using (var board = Vertical(new SKRect(0, 0, 720, 560), Lighter(Board, 0.06f), Board)) c.DrawRect(new SKRect(0, 0, 720, 560), board);
+                using (var dust = Fill(Chalk.WithAlpha(14))) for (int i = 0; i < 260; i++) c.DrawCircle(n.Range(0, 720), n.Range(0, 540), n.Range(2, 9), dust);
+                using (var smear = Stroke(Chalk.WithAlpha(22), 14)) for (int i = 0; i < 6; i++) { float y = n.Range(60, 480); c.DrawLine(n.Range(0, 300), y, n.Range(380, 720), y + n.Range(-20, 20), smear); }
+                using (var ledge = Vertical(new SKRect(0, 540, 720, 566), Lighter(Wood, 0.2f), Darker(Wood, 0.2f))) c.DrawRect(new SKRect(0, 540, 720, 566), ledge);
+                using (var floor = Vertical(new SKRect(0, 566, 720, 880), Lighter(Floor, 0.1f), Floor)) c.DrawRect(new SKRect(0, 566, 720, 880), floor);
+                using (var joint = Stroke(FloorLine, 2)) for (float y = 600; y < 880; y += 34) c.DrawLine(0, y, 720, y, joint);
+                using (var court = Stroke(SKColors.White.WithAlpha(200), 6)) { c.DrawLine(0, 820, 720, 820, court); c.DrawArc(new SKRect(260, 700, 460, 940), 180, 180, false, court); }
+                using (var redline = Stroke(Red.WithAlpha(170), 5)) c.DrawLine(360, 566, 360, 880, redline);
+                using (var lower = Vertical(new SKRect(0, 880, 720, 1280), Hex("#F6EFDD"), Hex("#EFE4C8"))) c.DrawRect(new SKRect(0, 880, 720, 1280), lower);
+                Ruling(c, new SKRect(0, 880, 720, 1280), 40, false);
+                using (var edge = Stroke(Ink.WithAlpha(120), 4)) c.DrawLine(0, 880, 720, 880, edge);
+                break;
+            default:
+                using (var wall = Vertical(new SKRect(0, 0, 720, 760), Hex("#D8EEF7"), Hex("#BFE0EE"))) c.DrawRect(new SKRect(0, 0, 720, 760), wall);
+                using (var win = Fill(SKColors.White.WithAlpha(150))) for (int x = 40; x < 720; x += 230) c.DrawRoundRect(new SKRect(x, 120, x + 170, 380), 12, 12, win);
+                using (var frame = Stroke(Hex("#8FB3D9"), 6)) for (int x = 40; x < 720; x += 230) { c.DrawRoundRect(new SKRect(x, 120, x + 170, 380), 12, 12, frame); c.DrawLine(x + 85, 120, x + 85, 380, frame); }
+                using (var skirting = Fill(Hex("#7FA7C9"))) c.DrawRect(new SKRect(0, 740, 720, 770), skirting);
+                using (var floor = Vertical(new SKRect(0, 770, 720, 1280), Hex("#E9DCC0"), Hex("#D9C7A0"))) c.DrawRect(new SKRect(0, 770, 720, 1280), floor);
+                using (var tile = Stroke(Hex("#CBB88F"), 2))
+                {
+                    for (float y = 830; y < 1280; y += 70) c.DrawLine(0, y, 720, y, tile);
+                    for (float x = -360; x < 1080; x += 90) c.DrawLine(360 + (x - 360) * 0.35f, 770, x, 1280, tile);
+                }
+                break;
+        }
+    });
+
+    static void Doodles(SKCanvas c, Noise n)
+    {
+        using var pencil = Stroke(Hex("#9AA3C0").WithAlpha(120), 3);
+        UiStar(c, 620, 70, 26, pencil);
+        c.DrawCircle(520, 64, 18, pencil);
+        var p = new SKPathBuilder(); p.MoveTo(130, 80); for (int i = 0; i < 8; i++) p.LineTo(150 + i * 22, i % 2 == 0 ? 60 : 96);
+        c.DrawPath(p, pencil);
+        for (int i = 0; i < 5; i++) c.DrawLine(640 + i * 12, 1180, 640 + i * 12, 1230, pencil);
+        c.DrawLine(630, 1220, 700, 1190, pencil);
+        _ = n;
+    }
+
+    static void UiStar(SKCanvas c, float cx, float cy, float r, SKPaint p)
+    {
+        var path = new SKPathBuilder();
+        for (int i = 0; i < 10; i++)
+        {
+            double a = -Math.PI / 2 + Math.PI * i / 5;
+            float rr = i % 2 == 0 ? r : r * 0.45f;
+            var pt = new SKPoint(cx + rr * (float)Math.Cos(a), cy + rr * (float)Math.Sin(a));
+            if (i == 0) path.MoveTo(pt); else path.LineTo(pt);
+        }
+        path.Close();
+        c.DrawPath(path, p);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using SkiaSharp;
+
+namespace TwelveTerms.ArtBuild;
+
+/// <summary>What a picture shows: an emoji, a background colour and an optional small accent emoji.</summary>
+public sealed record Motif(string Emoji, SKColor Colour, string? Accent, string Source);
+
+/// <summary>
+/// The motif table (input/motifs.json): explicit motifs per atlas and id, then English keywords matched
+/// against the item's name in config/local.json, then a fallback pool picked by a stable hash of the id.
+/// </summary>
+public sealed class Motifs
+{
+    readonly Dictionary<string, Dictionary<int, Motif>> explicitByKind = new();
+    readonly List<(Regex word, string emoji)> keywords = new();
+    readonly Dictionary<string, List<string>> fallback = new();
+    readonly Dictionary<string, List<SKColor>> colours = new();
+
+    public static Motifs Load(string path)
+    {
+        var m = new Motifs();
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (Exception e) when (e is JsonException or IOException) { throw new ArtException($"{path}: {e.Message}"); }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            foreach (var kw in root.GetProperty("keywords").EnumerateArray())
+                m.keywords.Add((new Regex(@"\b" + Regex.Escape(kw[0].GetString()!) , RegexOptions.IgnoreCase | RegexOptions.CultureInvariant), kw[1].GetString()!));
+            foreach (var p in root.GetProperty("fallback").EnumerateObject())
+                m.fallback[p.Name] = p.Value.EnumerateArray().Select(e => e.GetString()!).ToList();
+            foreach (var p in root.GetProperty("colours").EnumerateObject())
+                m.colours[p.Name] = p.Value.EnumerateArray().Select(e => Painter.Hex(e.GetString()!)).ToList();
+            foreach (var kind in root.GetProperty("explicit").EnumerateObject())
+            {
+                var table = new Dictionary<int, Motif>();
+                foreach (var p in kind.Value.EnumerateObject())
+                {
+                    var v = p.Value;
+                    var emoji = v.GetProperty("emoji").GetString()!;
+                    var colour = v.TryGetProperty("colour", out var c) ? Painter.Hex(c.GetString()!) : SKColor.Empty;
+                    var accent = v.TryGetProperty("accent", out var a) ? a.GetString() : null;
+                    table[int.Parse(p.Name)] = new Motif(emoji, colour, accent, "table");
+                }
+                m.explicitByKind[kind.Name] = table;
+            }
+        }
+        return m;
+    }
+
+    /// <summary>The ids that have an explicit motif of this kind (for buffs: the ids that have a rule).</summary>
+    public IEnumerable<int> ExplicitIds(string kind) => explicitByKind.TryGetValue(kind, out var t) ? t.Keys.OrderBy(k => k) : [];
+
+    public Motif For(string kind, int id, string englishName, string fallbackPool, string colourPool)
+    {
+        var palette = colours[colourPool];
+        var colour = palette[(int)(Painter.Hash(kind + ":" + id) % (uint)palette.Count)];
+        if (explicitByKind.TryGetValue(kind, out var t) && t.TryGetValue(id, out var m))
+            return m.Colour == SKColor.Empty ? m with { Colour = colour } : m;
+        if (englishName.Length > 0)
+        {
+            // The keyword met first in the name wins (the object comes first: "Chalk Throw" is chalk);
+            // at one position the longer keyword, then the earlier one in the table.
+            (int pos, int len, string emoji)? best = null;
+            foreach (var (word, emoji) in keywords)
+            {
+                var hit = word.Match(englishName);
+                if (!hit.Success) continue;
+                var len = word.ToString().Length;
+                if (best is not { } b || hit.Index < b.pos || (hit.Index == b.pos && len > b.len)) best = (hit.Index, len, emoji);
+            }
+            if (best is { } found) return new Motif(found.emoji, colour, null, "name");
+        }
+        var pool = fallback[fallbackPool];
+        return new Motif(pool[(int)(Painter.Hash(kind + "#" + id) % (uint)pool.Count)], colour, null, "fallback");
+    }
+
+    /// <summary>Every emoji the table names, to check once that the font can draw them all.</summary>
+    public IEnumerable<string> AllEmoji() =>
+        keywords.Select(k => k.emoji)
+            .Concat(fallback.Values.SelectMany(v => v))
+            .Concat(explicitByKind.Values.SelectMany(t => t.Values.SelectMany(m => m.Accent is null ? new[] { m.Emoji } : new[] { m.Emoji, m.Accent })));
+}
