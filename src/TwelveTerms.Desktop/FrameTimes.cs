@@ -1,0 +1,31 @@
+namespace TwelveTerms.Desktop;
+
+/// <summary>Wall time of each frame (input, game update, drawing, buffer swap), for --frame-stats.</summary>
+public sealed class FrameTimes
+{
+    /// <summary>The first frames pay for JIT compilation and first texture uploads; they are not counted.</summary>
+    public const int WarmUpFrames = 10;
+
+    private readonly List<double> _milliseconds = new();
+    private int _seen;
+
+    public void Add(double milliseconds)
+    {
+        if (_seen++ < WarmUpFrames) return;
+        _milliseconds.Add(milliseconds);
+    }
+
+    public int Count => _milliseconds.Count;
+
+    public double Percentile(double p)
+    {
+        if (_milliseconds.Count == 0) return 0;
+        var sorted = _milliseconds.OrderBy(x => x).ToArray();
+        // Nearest rank.
+        int rank = (int)Math.Ceiling(p / 100.0 * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Summary() =>
+        FormattableString.Invariant($"frame time over {Count} frames (after {WarmUpFrames} warm-up frames): median {Percentile(50):0.00} ms, 99th percentile {Percentile(99):0.00} ms");
+}

@@ -1,0 +1,212 @@
+using System.Text;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms.Desktop;
+
+/// <summary>One glyph placed by <see cref="TextLayout"/>: its box top-left, measured from the rectangle's top-left, y down.</summary>
+public readonly record struct PlacedGlyph(int Codepoint, float X, float Y, float Size, Color Color, bool Bold);
+
+/// <summary>
+/// Lays out a label's runs inside its rectangle: breaks lines at spaces (Latin) or between any two
+/// characters (Chinese, kana), never before closing punctuation, and aligns the block.
+/// </summary>
+public sealed class TextLayout
+{
+    /// <summary>Baseline position within a line box, as a fraction of the font size (the font's ascent).</summary>
+    public const float Ascent = 0.8f;
+
+    private readonly GlyphFont _font;
+    private readonly List<Item> _items = new();
+    private readonly List<Line> _lines = new();
+
+    public TextLayout(GlyphFont font) => _font = font;
+
+    private struct Item
+    {
+        public int Codepoint;
+        public float Size;
+        public Color Color;
+        public bool Bold;
+        public float Advance;
+        public bool HardBreak;
+    }
+
+    private struct Line
+    {
+        public int Start, End; // items [Start, End)
+        public float Width, MaxSize;
+    }
+
+    /// <summary>The glyphs of the label, placed in a rectangle of the given size; reuses one list.</summary>
+    public void Layout(IReadOnlyList<TextRun> runs, float width, float height, TextAlignment alignment, bool wrap,
+        float lineSpacing, List<PlacedGlyph> output)
+    {
+        output.Clear();
+        _items.Clear();
+        _lines.Clear();
+        Collect(runs);
+        if (_items.Count == 0) return;
+        BreakLines(wrap ? width : float.PositiveInfinity);
+
+        float total = 0;
+        foreach (var line in _lines) total += line.MaxSize * lineSpacing;
+
+        var (hAlign, vAlign) = Split(alignment);
+        float y = vAlign switch
+        {
+            0 => 0,
+            1 => (height - total) / 2,
+            _ => height - total,
+        };
+
+        foreach (var line in _lines)
+        {
+            float lineHeight = line.MaxSize * lineSpacing;
+            float baseline = y + (lineHeight - line.MaxSize) / 2 + Ascent * line.MaxSize;
+            float x = hAlign switch
+            {
+                0 => 0,
+                1 => (width - line.Width) / 2,
+                _ => width - line.Width,
+            };
+            for (int i = line.Start; i < line.End; i++)
+            {
+                var it = _items[i];
+                if (it.HardBreak) continue;
+                if (!IsSpace(it.Codepoint))
+                    output.Add(new PlacedGlyph(it.Codepoint, x, baseline - Ascent * it.Size, it.Size, it.Color, it.Bold));
+                x += it.Advance;
+            }
+            y += lineHeight;
+        }
+    }
+
+    private void Collect(IReadOnlyList<TextRun> runs)
+    {
+        foreach (var run in runs)
+        {
+            if (run.LineBreak)
+            {
+                _items.Add(new Item { HardBreak = true, Size = run.Size });
+                continue;
+            }
+            float scale = run.Size / (float)GlyphFont.BaseSize;
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp == '\t') cp = ' ';
+                float advance = _font.TryGet(cp, out var g) ? g.Advance * scale : run.Size * 0.5f;
+                if (run.Bold) advance += run.Size * BoldWidth;
+                _items.Add(new Item { Codepoint = cp, Size = run.Size, Color = run.Color, Bold = run.Bold, Advance = advance });
+            }
+        }
+    }
+
+    /// <summary>How far (as a fraction of the size) bold glyphs are thickened to the right.</summary>
+    public const float BoldWidth = 0.04f;
+
+    private void BreakLines(float maxWidth)
+    {
+        int n = _items.Count;
+        int start = 0;
+        while (true)
+        {
+            float width = 0, widthAtBreak = 0;
+            int breakAt = -1; // first item of the next line, at the last break opportunity
+            bool wrapped = false;
+            int i = start;
+            for (; i < n; i++)
+            {
+                var it = _items[i];
+                if (it.HardBreak) break;
+                if (i > start && CanBreakBefore(i))
+                {
+                    breakAt = i;
+                    widthAtBreak = width;
+                }
+                if (width + it.Advance > maxWidth && i > start && !IsSpace(it.Codepoint))
+                {
+                    if (breakAt <= start)
+                    {
+                        // One word longer than the line: cut it here.
+                        breakAt = i;
+                        widthAtBreak = width;
+                    }
+                    wrapped = true;
+                    break;
+                }
+                width += it.Advance;
+            }
+
+            if (wrapped)
+            {
+                AddLine(start, breakAt, TrimmedWidth(start, breakAt, widthAtBreak), _items[breakAt].Size);
+                start = breakAt;
+                // The wrap ends the line: spaces, and a line break right after them, go with it.
+                while (start < n && IsSpace(_items[start].Codepoint)) start++;
+                if (start < n && _items[start].HardBreak) start++;
+                if (start >= n) return;
+                continue;
+            }
+
+            // The end of the text or a line break. A text that ends in a line break gets an empty last line.
+            AddLine(start, i, TrimmedWidth(start, i, width), _items[Math.Min(i, n - 1)].Size);
+            if (i >= n) return;
+            start = i + 1;
+        }
+    }
+
+    private float TrimmedWidth(int start, int end, float width)
+    {
+        for (int k = end - 1; k >= start && IsSpace(_items[k].Codepoint); k--) width -= _items[k].Advance;
+        return Math.Max(0, width);
+    }
+
+    private void AddLine(int start, int end, float width, float emptySize)
+    {
+        float maxSize = 0;
+        for (int k = start; k < end; k++) maxSize = Math.Max(maxSize, _items[k].Size);
+        if (maxSize == 0) maxSize = emptySize;
+        _lines.Add(new Line { Start = start, End = end, Width = width, MaxSize = maxSize });
+    }
+
+    private bool CanBreakBefore(int i)
+    {
+        int prev = _items[i - 1].Codepoint, cur = _items[i].Codepoint;
+        if (IsClosing(cur) || IsOpening(prev)) return false;
+        if (IsSpace(prev) && !IsSpace(cur)) return true;
+        return IsWide(prev) || IsWide(cur);
+    }
+
+    private static bool IsSpace(int cp) => cp == ' ' || cp == 0x3000;
+
+    /// <summary>Chinese, kana, full-width forms: a line may break on either side.</summary>
+    private static bool IsWide(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xF900 && cp <= 0xFAFF) || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x3FFFF);
+
+    private static bool IsClosing(int cp) => ClosingMarks.Contains((char)cp) && cp <= 0xFFFF;
+    private static bool IsOpening(int cp) => OpeningMarks.Contains((char)cp) && cp <= 0xFFFF;
+
+    private const string ClosingMarks = "，。、；：？！）」』》〉】〕…—·ー～ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.;:?!)]}%";
+    private const string OpeningMarks = "（「『《〈【〔([{";
+
+    /// <summary>Horizontal 0 left, 1 centre, 2 right; vertical 0 top, 1 middle, 2 bottom.</summary>
+    private static (int H, int V) Split(TextAlignment a) => a switch
+    {
+        TextAlignment.TopLeft => (0, 0),
+        TextAlignment.Top => (1, 0),
+        TextAlignment.TopRight => (2, 0),
+        TextAlignment.Left => (0, 1),
+        TextAlignment.Center => (1, 1),
+        TextAlignment.Right => (2, 1),
+        TextAlignment.BottomLeft => (0, 2),
+        TextAlignment.Bottom => (1, 2),
+        _ => (2, 2),
+    };
+
+    /// <summary>Every code point of a text, without markup (for the glyph scan).</summary>
+    public static IEnumerable<int> Codepoints(string text)
+    {
+        foreach (var rune in RichText.Strip(text).EnumerateRunes()) yield return rune.Value;
+    }
+}

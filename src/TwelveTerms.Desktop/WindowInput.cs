@@ -1,0 +1,71 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms.Desktop;
+
+/// <summary>
+/// Reads the mouse and keyboard once a frame and hands them to the engine in canvas units (y up).
+/// F11 and F12 belong to the window (fullscreen, screenshot) and are reported to the host instead.
+/// </summary>
+public sealed class WindowInput
+{
+    private Vector2 _lastCanvas = new(float.NaN);
+    private readonly StringBuilder _typed = new();
+
+    public bool FullscreenRequested { get; private set; }
+    public bool ScreenshotRequested { get; private set; }
+
+    public void Poll(InputDispatcher input, Letterbox box)
+    {
+        FullscreenRequested = false;
+        ScreenshotRequested = false;
+
+        var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
+        if (canvas != _lastCanvas)
+        {
+            input.PointerMove(canvas);
+            _lastCanvas = canvas;
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(canvas);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(canvas);
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.Wheel(canvas, wheel);
+
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var k = (KeyboardKey)key;
+            if (k == KeyboardKey.F11) { FullscreenRequested = true; continue; }
+            if (k == KeyboardKey.F12) { ScreenshotRequested = true; continue; }
+            if (Map(k) is var code and not KeyCode.None) input.KeyPressed(code);
+        }
+        // Held Backspace repeats, as in any text field.
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.KeyPressed(KeyCode.Backspace);
+
+        _typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 0x20 && Rune.IsValid(c)) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) input.TypeText(_typed.ToString());
+    }
+
+    public static KeyCode Map(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => KeyCode.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCode.Enter,
+        KeyboardKey.Backspace => KeyCode.Backspace,
+        KeyboardKey.Tab => KeyCode.Tab,
+        KeyboardKey.Space => KeyCode.Space,
+        KeyboardKey.Delete => KeyCode.Delete,
+        KeyboardKey.Left => KeyCode.Left,
+        KeyboardKey.Right => KeyCode.Right,
+        KeyboardKey.Up => KeyCode.Up,
+        KeyboardKey.Down => KeyCode.Down,
+        >= KeyboardKey.F1 and <= KeyboardKey.F12 => KeyCode.F1 + (key - KeyboardKey.F1),
+        >= KeyboardKey.A and <= KeyboardKey.Z => KeyCode.A + (key - KeyboardKey.A),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => KeyCode.Alpha0 + (key - KeyboardKey.Zero),
+        >= KeyboardKey.Kp0 and <= KeyboardKey.Kp9 => KeyCode.Alpha0 + (key - KeyboardKey.Kp0),
+        _ => KeyCode.None,
+    };
+}

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace TwelveTerms.Tests.Window;
+
+/// <summary>Runs the built desktop executable, under a virtual X display when asked.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
+
+    /// <summary>The desktop build's main assembly; the test project builds it first (see the .csproj).</summary>
+    public static string AssemblyPath { get; } = FindAssembly();
+
+    private static string FindAssembly()
+    {
+        var path = typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "DesktopAssembly")?.Value;
+        if (string.IsNullOrEmpty(path)) throw new InvalidOperationException("the test assembly does not say where the desktop build is");
+        return path;
+    }
+
+    // Static initialisers run in this order: xvfb-run is looked up before the reason is worked out.
+    private static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    /// <summary>Why the window test cannot run here, or null when a virtual display can be had.</summary>
+    public static string? NoDisplayReason { get; } = FindNoDisplayReason();
+
+    private static string? FindNoDisplayReason()
+    {
+        if (!OperatingSystem.IsLinux()) return "the window test runs on Linux only";
+        if (XvfbRun is null) return "no virtual display: xvfb-run is not installed (.ci/run installs it)";
+        if (FindOnPath("Xvfb") is null) return "no virtual display: Xvfb is not installed (.ci/run installs it)";
+        if (FindOnPath("xauth") is null) return "no virtual display: xauth is not installed (.ci/run installs it)";
+        return null;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+
+        var psi = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (withDisplay)
+        {
+            if (XvfbRun is null) throw new InvalidOperationException(NoDisplayReason);
+            psi.FileName = XvfbRun;
+            // A private server per run (-a picks a free number, starting from a spread-out one so
+            // that parallel runs rarely race for the same), deep enough colour for GLX.
+            psi.ArgumentList.Add("-a");
+            psi.ArgumentList.Add("-n");
+            psi.ArgumentList.Add((100 + Environment.ProcessId % 800).ToString());
+            psi.ArgumentList.Add("-s");
+            psi.ArgumentList.Add("-screen 0 1280x1024x24 -nolisten tcp");
+            psi.ArgumentList.Add(dotnet);
+            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        else
+        {
+            psi.FileName = dotnet;
+            psi.Environment.Remove("DISPLAY");
+        }
+        psi.ArgumentList.Add(AssemblyPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        using var process = Process.Start(psi) ?? throw new InvalidOperationException($"could not start {psi.FileName}");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"the desktop build did not quit within {timeout.TotalSeconds} s; stderr:\n{stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
+
+/// <summary>A fact that needs a virtual X display; reported as skipped where none can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (DesktopProcess.NoDisplayReason is { } reason) Skip = reason;
+    }
+}

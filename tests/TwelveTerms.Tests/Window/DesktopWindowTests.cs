@@ -1,0 +1,66 @@
+namespace TwelveTerms.Tests.Window;
+
+public class DesktopWindowTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    [WindowFact]
+    public void ThirtyFramesGiveAScreenshotOfTheWindow()
+    {
+        var dir = Directory.CreateTempSubdirectory("twelve-terms-window-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var result = DesktopProcess.Run(
+                ["--data-dir", Path.Combine(dir.FullName, "data"), "--seed", "7", "--frames", "30", "--screenshot", shot],
+                withDisplay: true, Timeout);
+
+            Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+            Assert.DoesNotContain("[error]", result.StandardError);
+            Assert.True(File.Exists(shot), "no screenshot was written");
+
+            var png = PngImage.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            Assert.True(png.CountColours(limit: 2) > 1, "the screenshot is a single colour");
+
+            // The game's log goes to the data directory too.
+            Assert.True(File.Exists(Path.Combine(dir.FullName, "data", "game.log")), "no game.log in the data directory");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "many")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames")]
+    [InlineData("--lang", "fr")]
+    [InlineData("--speed", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--fight", "3:x")]
+    [InlineData("--character", "1")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("stray")]
+    public void AMalformedFlagPrintsTheUsageAndExitsWithTwo(params string[] args)
+    {
+        var result = DesktopProcess.Run(args, withDisplay: false, Timeout);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Usage:", result.StandardError);
+        Assert.Contains("--screenshot FILE", result.StandardError);
+        Assert.Contains(args[0], result.StandardError.Split('\n')[0]);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndExitsWithZero()
+    {
+        var result = DesktopProcess.Run(["--help"], withDisplay: false, Timeout);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Usage:", result.StandardOutput);
+        Assert.Contains("--lang sch|tch|en|jp", result.StandardOutput);
+    }
+}
