@@ -144,6 +144,11 @@ public abstract class Tween
             Finish();
             return false;
         }
+        if (loop > _loopsDone)
+        {
+            // Finish the loop that just ended (sequences fire their last callbacks) before the next starts.
+            Apply(LoopType == LoopType.Yoyo && (_loopsDone & 1) == 1 ? 0f : 1f);
+        }
         _loopsDone = loop;
         _elapsed = t - loop * Duration;
         var p = _elapsed / Duration;
