@@ -86,7 +86,14 @@ public sealed class ContactSystem
         {
             var b = behaviours[i];
             if (!b.IsActiveAndEnabled) continue;
-            _engine.SafeCall(() => b.OnTriggerEnter(other), b, "OnTriggerEnter");
+            try
+            {
+                b.OnTriggerEnter(other);
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Error($"OnTriggerEnter of {b.GetType().Name} on '{to.Widget.Path}' failed", e);
+            }
         }
     }
 

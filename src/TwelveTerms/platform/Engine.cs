@@ -76,7 +76,14 @@ public sealed class Engine
         UpdateBehaviours();
         Contacts.Step();
         FlushDestroys();
-        SafeCall(() => Audio.Update(Clock.UnscaledDeltaTime), null, "audio update");
+        try
+        {
+            Audio.Update(Clock.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error("audio update failed", e);
+        }
         if (FrameEnded is { } ended) SafeCall(ended, null, "frame end handler");
     }
 

@@ -1,0 +1,39 @@
+namespace TwelveTerms.Bench;
+
+/// <summary>
+/// Benchmarks that print figures. <c>dotnet run -c Release --project tools/Bench -- engine</c>.
+/// A command runs its parts in order; each part prints its own lines.
+/// </summary>
+public static class Program
+{
+    /// <summary>Command name → the parts it runs. The desktop host's frame-time part joins "engine".</summary>
+    private static readonly Dictionary<string, Func<string[], int>[]> Commands = new()
+    {
+        ["engine"] = [HeadlessEngineBench.Run],
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Commands.TryGetValue(args[0], out var parts))
+        {
+            Console.Error.WriteLine("usage: Bench <command> [options]");
+            Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys));
+            Console.Error.WriteLine("  engine [--frames N]   headless frames per second of a 2,000-widget scene");
+            return 2;
+        }
+        var rest = args[1..];
+        foreach (var part in parts)
+        {
+            var code = part(rest);
+            if (code != 0) return code;
+        }
+        return 0;
+    }
+
+    /// <summary>Reads "--name N" from the arguments, or the default.</summary>
+    public static int IntOption(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) && v > 0 ? v : fallback;
+    }
+}
