@@ -88,3 +88,27 @@ public class LifeCycleTests
         Assert.True(loose.IsDestroyed);
     }
 }
+
+public class WalkAnimationTests
+{
+    [Fact]
+    public void AWalkingFigureBobsAndComesBackToRestWhenItStops()
+    {
+        using var t = new TempEngine();
+        var figure = t.Add("player");
+        var body = t.Add("body", 0, 70, parent: figure);
+        var walk = figure.AddBehaviour<WalkAnimation>();
+        walk.Walking = true;
+        var heights = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            t.Frames(1);
+            heights.Add(body.Position.Y);
+        }
+        Assert.True(heights.Max() > 75f);
+        Assert.True(heights.Min() >= 70f);
+        walk.Walking = false;
+        Assert.Equal(new System.Numerics.Vector2(0, 70), body.Position);
+        Assert.Equal(0f, body.Rotation.Z);
+    }
+}
