@@ -22,9 +22,43 @@ public static class TemplateReader
 
     private sealed record Context(ResourceStore Resources, string Template);
 
+    // Every key a template may use; anything else is a typo worth a clear message.
+    private static readonly HashSet<string> WidgetKeys =
+    [
+        "name", "active", "tag", "anchor", "pivot", "pos", "size", "scale", "rotation", "opacity", "clip", "template",
+        "image", "label", "button", "slider", "input", "scroll", "trigger", "behaviours", "children",
+    ];
+
+    private static readonly Dictionary<string, HashSet<string>> PartKeys = new()
+    {
+        ["image"] = ["sprite", "color", "type", "fill", "raycast"],
+        ["label"] = ["text", "size", "color", "align", "wrap", "bold", "spacing", "raycast"],
+        ["button"] = ["interactable"],
+        ["slider"] = ["min", "max", "value", "whole", "interactable", "fill", "handle"],
+        ["input"] = ["text", "limit", "label", "placeholder"],
+        ["scroll"] = ["viewport", "content", "horizontal", "vertical", "step"],
+        ["trigger"] = ["size", "offset"],
+    };
+
+    private static void CheckKeys(JsonElement e, Context ctx, string path)
+    {
+        foreach (var p in e.EnumerateObject())
+        {
+            if (!WidgetKeys.Contains(p.Name))
+                throw Fail(ctx, path, $"unknown key \"{p.Name}\" (known: {string.Join(", ", WidgetKeys)})");
+            if (PartKeys.TryGetValue(p.Name, out var keys) && p.Value.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var k in p.Value.EnumerateObject())
+                    if (!keys.Contains(k.Name))
+                        throw Fail(ctx, path, $"unknown key \"{k.Name}\" in \"{p.Name}\" (known: {string.Join(", ", keys)})");
+            }
+        }
+    }
+
     private static Widget BuildNode(JsonElement e, Context ctx, string defaultName, string path)
     {
         if (e.ValueKind != JsonValueKind.Object) throw Fail(ctx, path, "a widget must be a JSON object");
+        CheckKeys(e, ctx, path);
         var name = e.TryGetProperty("name", out var n) ? n.GetString() ?? defaultName : defaultName;
         path = path == ctx.Template && defaultName == ctx.Template ? name : path;
 

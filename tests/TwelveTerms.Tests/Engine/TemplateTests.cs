@@ -133,6 +133,8 @@ public class TemplateTests
     [InlineData("badBehaviour", "noSuchBehaviour")]
     [InlineData("badAnchor", "prefab/badAnchor.json, widget 'badAnchor/list/x'")]
     [InlineData("badSprite", "ui:404")]
+    [InlineData("typo", "unknown key \"postion\"")]
+    [InlineData("partTypo", "unknown key \"colour\" in \"label\"")]
     public void BrokenTemplatesFailWithAMessageNamingTheFileAndWidget(string name, string expected)
     {
         using var t = new TempEngine();
@@ -140,6 +142,8 @@ public class TemplateTests
         t.Write("prefab/badBehaviour.json", """{ "behaviours": [ "noSuchBehaviour" ] }""");
         t.Write("prefab/badAnchor.json", """{ "children": [ { "name": "list", "children": [ { "name": "x", "anchor": "middle" } ] } ] }""");
         t.Write("prefab/badSprite.json", """{ "image": "ui:404" }""");
+        t.Write("prefab/typo.json", """{ "postion": [0, 1] }""");
+        t.Write("prefab/partTypo.json", """{ "children": [ { "label": { "colour": "#FFFFFF" } } ] }""");
         var e = Assert.ThrowsAny<Exception>(() => t.Engine.Resources.LoadTemplate(name));
         Assert.True(e is FileNotFoundException or InvalidDataException, e.GetType().Name);
         Assert.Contains(expected, e.Message);
