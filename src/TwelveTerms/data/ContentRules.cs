@@ -1,0 +1,103 @@
+namespace TwelveTerms;
+
+/// <summary>
+/// What the rules of the game expect the tables to hold: the ids they name, the text keys they look
+/// up and the shape of the effect rows they read. The content check and start-up both use this list.
+/// </summary>
+public static class ContentRules
+{
+    /// <summary>Cards the rules name: the plain starting cards, the paper plane, fillers, homework, the enemy's plain cards.</summary>
+    public static readonly int[] RequiredCardIds = [0, 1, 2, 3, 4, 38, 65, 10000, 10003, 10004, 10005, 10006, 20000, 20001, 20002];
+
+    /// <summary>Twenty ordinary opponents 0–19 and the six bosses 1000–1005.</summary>
+    public static readonly int[] RequiredEnemyIds = [.. Enumerable.Range(0, 20), .. Enumerable.Range(1000, 6)];
+
+    public static readonly int[] RequiredCharacterIds = [-1, 0, 1, 2];
+
+    /// <summary>Characters with their own pool row in the constants (row k = character k).</summary>
+    public const int CharacterPoolRows = 3;
+
+    public static readonly int[] GuideChainStarts = [0, 100, 200, 300, 400, 500, 600, 700, 800];
+
+    /// <summary>Tutorial steps the game jumps to or tests for, with the chain they belong to.</summary>
+    public static readonly (int Step, int Chain)[] RequiredGuideSteps = [(601, 600), (708, 700), (803, 800)];
+
+    /// <summary>Blessing codes that must each be carried by some blessing.</summary>
+    public static readonly int[] RequiredBlessCodes = [.. Enumerable.Range(0, 20)];
+
+    /// <summary>Achievement check codes the game reports; code 5 is never reported.</summary>
+    public static readonly int[] ReportedAchieveCodes = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13];
+    public const int UnreportedAchieveCode = 5;
+
+    /// <summary>Clips the game plays by name.</summary>
+    public static readonly string[] RequiredVoices =
+    [
+        "click", "qipao", "card", "bo", "getArmor", "lostArmor", "cuan", "damage", "hurt", "die", "loss",
+        "upgrade", "delete", "gold", "homeBgm", "battleBgm", "bossBgm", "winBgm",
+    ];
+
+    public static readonly int[] BuildingTypes = [0, 1, 2, 3, 4, 5];
+    public static readonly int[] TalentIds = [0, 1, 2, 3];
+    public static readonly int[] EnemyMoods = [0, 1, 2, 3];
+    public static readonly int[] FaceNumbers = [-1, 0, 1, 2, 3];
+
+    /// <summary>Figure templates: "weapon/weapon" + enemy id, 2000 + character id, 9999 for character -1.</summary>
+    public static int FigureOfCharacter(int character) => character == -1 ? 9999 : 2000 + character;
+
+    /// <summary>Text keys looked up as they stand.</summary>
+    public static readonly string[] FixedTextKeys =
+    [
+        // front end
+        "saveGameAsk", "yes", "no", "waitForNew", "choosePlayerName", "choosePlayerSex", "choosePlayerBirth",
+        "choosePlayerHobby", "num", "step", "stepDes", "probablyMeet", "noTalent", "endWin", "endLoss", "endNextStep",
+        "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
+        "noAdsDiamondTimes", "cantMatch", "haveMatched",
+        // cards and equipment
+        "teachCardText", "teachedCardText", "cost", "cuan", "effect", "bo", "dang",
+        // battle
+        "turn", "grade", "up", "down", "cram", "zhuanyiGrade", "smallBossCome", "bigBossCome", "commonCuanDes",
+        "deckCard", "enemyBo", "enemyDang", "enemyLife", "enemyMood", "moodDes", "equipLockDes1", "equipLockDes2",
+        "isPrime", "changeBlack", "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
+        "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", "onlyOneType", "noEnergy",
+        // run
+        "backToStart", "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
+        "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
+        "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
+        "noCoin", "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",
+    ];
+
+    public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];
+
+    // ---------------------------------------------------------------- effect row shapes
+
+    /// <summary>Card codes whose rows carry no parameter: [code, target].</summary>
+    private static readonly HashSet<int> s_cardCodesWithoutParameter =
+    [
+        3, 4, 6, 7, 9, 12, 14, 15, 18, 19, 20, 23, 33, 34, 35, 36, 37, 38, 39, 40, 42, 47, 50, 52, 53, 54, 55, 58,
+        59, 60, 61, 62, 65, 66, 70, 72, 73, 75, 76, 77, 78, 79, 80, 81,
+    ];
+
+    /// <summary>
+    /// Shortest card row the rules read for a code: [code, target, plain, upgraded] for one parameter;
+    /// codes 2, 83 and 85 carry a fixed id before the amount pair; code 82 only a list selector.
+    /// Any card can become upgraded in a fight, so the upgraded value is always needed.
+    /// </summary>
+    public static int CardRowLength(int code) => code switch
+    {
+        2 or 83 or 85 => 5,
+        82 => 3,
+        _ when s_cardCodesWithoutParameter.Contains(code) => 2,
+        _ => 4,
+    };
+
+    /// <summary>Equipment rows are [code, target, p1] and [code, target, p1, p2] for the codes that read p2.</summary>
+    public static int EquipRowLength(int code) => code is 0 or 9 or 16 or 33 or 34 ? 4 : 3;
+
+    /// <summary>Event answer effects are [code, v] and [code, v, p] for the codes that read p.</summary>
+    public static int EventRowLength(int code) => code is 13 or 14 or 17 ? 3 : 2;
+
+    /// <summary>Achievements are [check code, p1] and [0, p1, p2].</summary>
+    public static int AchieveEffectLength(int code) => code == 0 ? 3 : 2;
+
+    public const int BlessEffectLength = 2;
+}

@@ -1,0 +1,95 @@
+namespace TwelveTerms;
+
+public static partial class ContentValidator
+{
+    /// <summary>Every key family for every id, and the fixed keys, in all four columns.</summary>
+    private static void CheckTextKeys(ContentTables t, ContentAssets? _, ContentFaultList f)
+    {
+        var keys = new List<string>(ContentRules.FixedTextKeys);
+        foreach (var id in t.cardConfig.Keys) keys.AddRange(["cardName" + Dec(id), "cardDes" + Dec(id)]);
+        foreach (var id in t.equipConfig.Keys) keys.AddRange(["equipName" + Dec(id), "equipDes" + Dec(id)]);
+        foreach (var id in t.enemyConfig.Keys) keys.AddRange(["enemyName" + Dec(id), "enemyDieTalk" + Dec(id), "rubbishEnemy" + Dec(id)]);
+        foreach (var mood in ContentRules.EnemyMoods) keys.Add("enemyMood" + Dec(mood));
+        foreach (var id in t.playerConfig.Keys)
+        {
+            keys.AddRange(["playerName" + Dec(id), "playerSex" + Dec(id), "playerBirth" + Dec(id), "playerHobby" + Dec(id), "player" + Dec(id) + "Special1"]);
+            for (var n = 0; n <= 4; n++) keys.Add("rubbishSelf" + Dec(id) + Dec(n));
+        }
+        foreach (var id in t.blessConfig.Keys) keys.AddRange(["blessName" + Dec(id), "blessDes" + Dec(id)]);
+        foreach (var id in t.achieveConfig.Keys) keys.AddRange(["achieveName" + Dec(id), "achieveDes" + Dec(id)]);
+        foreach (var id in t.guideConfig.Keys) keys.AddRange(["guideTalkText" + Dec(id), "guideTalkButtonText" + Dec(id)]);
+        foreach (var (id, e) in t.eventConfig)
+        {
+            keys.Add("eventDes" + Dec(id));
+            for (var a = 0; a < (e.cost?.Count ?? 0); a++) keys.Add(Tools.EventAnswerKey(id, a));
+        }
+        foreach (var b in ContentRules.BuildingTypes) keys.AddRange(["buildingName" + Dec(b), "buildingDes" + Dec(b)]);
+        foreach (var talent in ContentRules.TalentIds) keys.Add("talentDes" + Dec(talent));
+        if (t.constConfig.TryGetValue(0, out var c))
+            foreach (var buff in c.showBuff ?? []) keys.Add("buffDes" + Dec(buff));
+        foreach (var rows in t.cardConfig.Values.Select(r => r.tipsType).Concat(t.equipConfig.Values.Select(r => r.tipsType)))
+        {
+            foreach (var row in rows ?? [])
+            {
+                if (row is not { Length: >= 2 }) continue;
+                if (row[0] == 0) keys.Add("buffDes" + Dec(row[1]));
+                else if (row[0] == 2) keys.Add("machineDes" + Dec(row[1]));
+            }
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var key in keys)
+        {
+            if (!seen.Add(key)) continue;
+            if (!t.localConfig.TryGetValue(key, out var record))
+            {
+                f.Add(Local, key, "", "the game looks this text key up, and the table lacks it");
+                continue;
+            }
+            foreach (var column in ContentRules.LanguageColumns)
+                if (Tools.Column(record, column) is null) f.Add(Local, key, column, "the text is missing in this language");
+        }
+    }
+
+    private static void RequireSprites(ContentAssets assets, string atlasPath, IEnumerable<int> names, string table, string what, ContentFaultList f)
+    {
+        var sprites = assets.SpriteNames(atlasPath);
+        if (sprites is null)
+        {
+            f.AddFile(atlasPath + ".png", "", "", "the atlas (picture and manifest) is missing or unreadable");
+            return;
+        }
+        foreach (var name in names.Distinct())
+            if (!sprites.Contains(Dec(name))) f.AddFile(atlasPath + ".json", Dec(name), "", $"no picture for {what} {name} ({ContentTables.FileOf(table)})");
+    }
+
+    private static void CheckPictures(ContentTables t, ContentAssets? assets, ContentFaultList f)
+    {
+        if (assets is null) return;
+        RequireSprites(assets, "image/card/card", t.cardConfig.Keys, Card, "card", f);
+        RequireSprites(assets, "image/equip/equip", t.equipConfig.Keys, Equip, "equipment", f);
+        RequireSprites(assets, "image/bless/bless", t.blessConfig.Keys, Bless, "blessing", f);
+        RequireSprites(assets, "image/buff/buff", t.constConfig.TryGetValue(0, out var c) ? c.showBuff ?? [] : [], Const, "shown buff", f);
+        RequireSprites(assets, "image/building/building", ContentRules.BuildingTypes, Const, "building type", f);
+        RequireSprites(assets, "image/reward/reward", ContentRules.TalentIds, Const, "talent", f);
+        RequireSprites(assets, "image/face/face", ContentRules.FaceNumbers, Const, "face", f);
+        foreach (var atlas in new[] { "image/weapon/weapon", "image/event/event", "image/ui/ui" })
+            if (assets.SpriteNames(atlas) is null) f.AddFile(atlas + ".png", "", "", "the atlas (picture and manifest) is missing or unreadable");
+    }
+
+    private static void CheckClips(ContentTables t, ContentAssets? assets, ContentFaultList f)
+    {
+        if (assets is null || !t.constConfig.TryGetValue(0, out var c)) return;
+        foreach (var name in (c.voicePool ?? []).Distinct())
+            if (!assets.HasClip(name)) f.Add(Const, 0, "voicePool", $"the clip \"voice/{name}\" is missing");
+    }
+
+    private static void CheckFigures(ContentTables t, ContentAssets? assets, ContentFaultList f)
+    {
+        if (assets is null) return;
+        var figures = t.enemyConfig.Keys.Select(id => (id, Enemy)).Concat(t.playerConfig.Keys.Select(id => (ContentRules.FigureOfCharacter(id), Player)));
+        foreach (var (figure, table) in figures)
+            if (!assets.HasTemplate("weapon/weapon" + Dec(figure)))
+                f.AddFile($"prefab/weapon/weapon{Dec(figure)}.json", "", "", $"the figure template is missing ({ContentTables.FileOf(table)})");
+    }
+}

@@ -1,0 +1,24 @@
+namespace TwelveTerms;
+
+public partial class Tools
+{
+    /// <summary>A new list with the same elements in uniformly random order; the input is unchanged.</summary>
+    public List<T> RandomSortList<T>(List<T> ListT) => random.Shuffle(ListT);
+
+    /// <summary>A random integer from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public int randomInt(int min, int max) => random.Range(min, max);
+
+    /// <summary>Prime test by the 6k ± 1 walk.</summary>
+    public bool isPrime(int num)
+    {
+        if (num <= 1) return false;
+        if (num is 2 or 3) return true;
+        if (num % 6 != 1 && num % 6 != 5) return false;
+        var limit = (int)Math.Sqrt(num);
+        for (var i = 5; i <= limit; i += 6)
+        {
+            if (num % i == 0 || num % (i + 2) == 0) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,161 @@
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+/// <summary>
+/// The shared services object on the scene's "Tools" widget: the ten tables, the atlases and clips,
+/// text lookup and description templates, the random source and small utilities. Everything else
+/// reaches it through <see cref="tools"/>. Other subsystems add their services in further parts of
+/// this class (sound, dialogs, the tutorial overlay).
+/// </summary>
+public partial class Tools : Behaviour
+{
+    /// <summary>The one instance, set first thing by <see cref="Create"/>.</summary>
+    public static Tools tools = null!;
+
+    /// <summary>The game's one random source: every random draw goes through it.</summary>
+    public static GameRandom random = new(new Random());
+
+    public SpriteAtlas cardImage = EmptyAtlas("image/card/card");
+    public SpriteAtlas buildImage = EmptyAtlas("image/building/building");
+    public SpriteAtlas faceImage = EmptyAtlas("image/face/face");
+    public SpriteAtlas weaponImage = EmptyAtlas("image/weapon/weapon");
+    public SpriteAtlas equipImage = EmptyAtlas("image/equip/equip");
+    public SpriteAtlas eventImage = EmptyAtlas("image/event/event");
+    public SpriteAtlas uiImage = EmptyAtlas("image/ui/ui");
+    public SpriteAtlas buffImage = EmptyAtlas("image/buff/buff");
+    public SpriteAtlas blessImage = EmptyAtlas("image/bless/bless");
+    public SpriteAtlas rewardImage = EmptyAtlas("image/reward/reward");
+
+    /// <summary>Full-screen black image for the screen fade.</summary>
+    public Widget? black;
+    public Widget? guideNode;
+    public Widget? guideLight;
+    public Widget? guideButton;
+    public Widget? guideTalkNode;
+    public Widget? guideTalkText;
+    public Widget? guideTalkButtonText;
+    public Widget? guideTalkButton;
+
+    /// <summary>Language column of the display texts: "sch", "tch", "en" or "jp".</summary>
+    public string language = "sch";
+
+    public Dictionary<int, constMeta> constConfig = new();
+    public Dictionary<string, localMeta> localConfig = new(StringComparer.Ordinal);
+    public Dictionary<int, cardMeta> cardConfig = new();
+    public Dictionary<int, enemyMeta> enemyConfig = new();
+    public Dictionary<int, equipMeta> equipConfig = new();
+    public Dictionary<int, eventMeta> eventConfig = new();
+    public Dictionary<int, playerMeta> playerConfig = new();
+    public Dictionary<int, blessMeta> blessConfig = new();
+    public Dictionary<int, achieveMeta> achieveConfig = new();
+    public Dictionary<int, guideMeta> guideConfig = new();
+
+    /// <summary>Voice clips by name; a clip that could not be loaded is kept as null.</summary>
+    public Dictionary<string, AudioClip?> audioLoad = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Creation, run by the start-up before anything else of the game: the static reference, the
+    /// random source of the engine, then tables, atlases and clips. Throws <see cref="ContentException"/>
+    /// when the data is faulty.
+    /// </summary>
+    public void Create()
+    {
+        tools = this;
+        random = new GameRandom(Engine.Random);
+        loadAllJson();
+        loadAllSprite();
+        loadAllAudio();
+    }
+
+    /// <summary>The tables as one object, for the content check.</summary>
+    public ContentTables Tables => new()
+    {
+        constConfig = constConfig, localConfig = localConfig, cardConfig = cardConfig, enemyConfig = enemyConfig,
+        equipConfig = equipConfig, eventConfig = eventConfig, playerConfig = playerConfig, blessConfig = blessConfig,
+        achieveConfig = achieveConfig, guideConfig = guideConfig,
+    };
+
+    /// <summary>Reads the ten tables (const, local, card, enemy, equip, event, player, bless, achieve, guide).</summary>
+    public void loadAllJson()
+    {
+        var faults = new List<ContentFault>();
+        var t = ContentTables.Read(getJsonFile, faults);
+        if (faults.Count > 0) throw new ContentException(faults);
+        constConfig = t.constConfig;
+        localConfig = t.localConfig;
+        cardConfig = t.cardConfig;
+        enemyConfig = t.enemyConfig;
+        equipConfig = t.equipConfig;
+        eventConfig = t.eventConfig;
+        playerConfig = t.playerConfig;
+        blessConfig = t.blessConfig;
+        achieveConfig = t.achieveConfig;
+        guideConfig = t.guideConfig;
+    }
+
+    /// <summary>The text resource at <paramref name="path"/>, or null when it is missing.</summary>
+    public string? getJsonFile(string path)
+    {
+        try
+        {
+            return Engine.Resources.TryLoadText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Loads the ten atlases; a missing one is left empty with a warning (pictures land separately).</summary>
+    public void loadAllSprite()
+    {
+        cardImage = LoadAtlas("image/card/card");
+        buildImage = LoadAtlas("image/building/building");
+        faceImage = LoadAtlas("image/face/face");
+        weaponImage = LoadAtlas("image/weapon/weapon");
+        equipImage = LoadAtlas("image/equip/equip");
+        eventImage = LoadAtlas("image/event/event");
+        uiImage = LoadAtlas("image/ui/ui");
+        buffImage = LoadAtlas("image/buff/buff");
+        blessImage = LoadAtlas("image/bless/bless");
+        rewardImage = LoadAtlas("image/reward/reward");
+    }
+
+    /// <summary>Loads "voice/" + name for every name of the constants' voice list, in list order.</summary>
+    public void loadAllAudio()
+    {
+        var names = constConfig.TryGetValue(0, out var lists) ? lists.voicePool : null;
+        if (names is null) return;
+        foreach (var name in names)
+        {
+            if (audioLoad.ContainsKey(name))
+                throw new ContentException([new ContentFault(ContentTables.FileOf("config/const"), "0", "voicePool", $"the clip name \"{name}\" appears twice")]);
+            audioLoad.Add(name, Engine.Resources.LoadClip("voice/" + name));
+        }
+    }
+
+    /// <summary>A fresh copy of the widget template "prefab/" + path.</summary>
+    public Widget loadTemplate(string path) => Engine.Resources.LoadTemplate(path);
+
+    private SpriteAtlas LoadAtlas(string path)
+    {
+        var resources = Engine.Resources;
+        if (File.Exists(resources.FullPath(path + ".png")) && File.Exists(resources.FullPath(path + ".json")))
+        {
+            try
+            {
+                return resources.LoadAtlas(path);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
+            {
+                Engine.Log.Warn($"atlas '{path}' could not be read ({e.Message}); it is used empty");
+                return EmptyAtlas(path);
+            }
+        }
+        Engine.Log.Warn($"atlas '{path}' is missing; it is used empty");
+        return EmptyAtlas(path);
+    }
+
+    private static SpriteAtlas EmptyAtlas(string path) => new(path[(path.LastIndexOf('/') + 1)..], path, "", 0, 0);
+}
