@@ -100,13 +100,15 @@ public sealed class Widget
 
     /// <summary>
     /// Moves the widget under <paramref name="parent"/> (null detaches it). With keepWorldPosition the
-    /// widget stays where it is on screen (position, scale and in-plane rotation are recomputed).
+    /// widget stays where it is on screen (position, scale and in-plane rotation are recomputed). A
+    /// detached widget has no place on screen yet, so it always keeps its own layout values.
     /// </summary>
     public void SetParent(Widget? parent, bool keepWorldPosition = true)
     {
         if (ReferenceEquals(parent, Parent)) return;
         if (parent is not null && (ReferenceEquals(parent, this) || parent.IsDescendantOf(this)))
             throw new InvalidOperationException($"cannot put '{Name}' under its own descendant '{parent.Name}'");
+        if (Parent is null) keepWorldPosition = false;
 
         var wasInScene = IsInScene;
         Vector2 world = default;

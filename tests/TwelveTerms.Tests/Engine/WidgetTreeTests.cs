@@ -107,6 +107,16 @@ public class WidgetTreeTests
     }
 
     [Fact]
+    public void ANewWidgetKeepsItsLayoutWhenFirstParented()
+    {
+        using var t = new TempEngine();
+        var w = new Widget("fresh") { Position = new Vector2(10, 20) };
+        w.SetParent(t.Root); // keepWorldPosition defaults to true, but a detached widget has no world place
+        Assert.Equal(new Vector2(10, 20), w.Position);
+        Near(new Vector2(370, 660), w.WorldPosition);
+    }
+
+    [Fact]
     public void ReparentingUnderItsOwnDescendantIsRefused()
     {
         using var t = new TempEngine();
