@@ -42,7 +42,8 @@ public static class DesktopGame
         {
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
-            Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+            // Frames are paced by WaitForNextFrame, which keeps polling input while it waits.
+            Raylib.SetTargetFPS(0);
             // Mirrored widgets wind their quads the other way round; nothing here is a back face.
             Rlgl.DisableBackfaceCulling();
 
@@ -91,37 +92,65 @@ public static class DesktopGame
         using var textures = new TextureCache(log);
         var renderer = new WidgetRenderer(textures, font);
         var input = new WindowInput();
+        var engineInput = host.Engine.Input;
         var times = new FrameTimes();
-        var frameClock = new Stopwatch();
 
         int frames = 0;
+        var previousStart = clock.Elapsed;
         while (!Raylib.WindowShouldClose())
         {
-            frameClock.Restart();
-            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Poll(host.Engine.Input, box);
-            if (input.FullscreenRequested) Raylib.ToggleBorderlessWindowed();
-
-            float dt = Raylib.GetFrameTime();
+            var start = clock.Elapsed;
+            float dt = (float)(start - previousStart).TotalSeconds;
+            previousStart = start;
             if (!(dt > 0)) dt = GameHost.FrameSeconds;
+
+            if (input.TakeFullscreenRequest()) Raylib.ToggleBorderlessWindowed();
+            bool keepScreen = input.TakeScreenshotRequest();
             host.RunFrame(Math.Min(dt, LongestFrame));
 
             bool last = options.Frames is int n && frames + 1 >= n;
+            var box = WindowBox();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             renderer.Draw(host.Root, box);
             if (last && screenshot is not null) SaveScreen(screenshot, log);
-            Raylib.EndDrawing();
-            if (input.ScreenshotRequested) KeepScreenshot(host.DataDirectory, log);
+            if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
+            Raylib.EndDrawing(); // swaps, waits for the frame's time when capped, polls events
+
+            input.Sample(engineInput, WindowBox());
+            // raylib saves its own F12 screenshot when the key came in EndDrawing's poll.
+            if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log)) input.TakeScreenshotRequest();
 
             frames++;
-            times.Add(frameClock.Elapsed.TotalMilliseconds);
+            times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (last) break;
+            if (!options.Uncapped) WaitForNextFrame(clock, start, input, engineInput);
         }
 
         if (options.FrameStats) Console.WriteLine(times.Summary());
         return 0;
     }
+
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>
+    /// Keeps 60 frames a second, polling events about every millisecond meanwhile, so a quick click
+    /// (press and release within one frame) still arrives as a press and a release.
+    /// </summary>
+    private static void WaitForNextFrame(Stopwatch clock, TimeSpan frameStart, WindowInput input, InputDispatcher engineInput)
+    {
+        var due = frameStart + TimeSpan.FromSeconds(FrameSeconds);
+        while (clock.Elapsed < due)
+        {
+            var left = due - clock.Elapsed;
+            if (left > TimeSpan.FromMilliseconds(1.5)) Thread.Sleep(1);
+            else Thread.Yield();
+            Raylib.PollInputEvents();
+            input.Sample(engineInput, WindowBox());
+        }
+    }
+
+    private static Letterbox WindowBox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The frame as drawn so far (read before the buffers swap), at the window's size.</summary>
     private static void SaveScreen(string file, GameLog log)
@@ -141,26 +170,26 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>
-    /// raylib writes F12 screenshots as screenshotNNN.png in the working directory (the data directory),
-    /// counting from 000 each start: give each a dated name so the next start does not overwrite it.
-    /// </summary>
-    private static void KeepScreenshot(string dataDirectory, GameLog log)
+    private static string DatedScreenshot(string dataDirectory)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var target = Path.Combine(dataDirectory, $"twelve-terms-{stamp}.png");
-        var made = Directory.GetFiles(dataDirectory, "screenshot???.png")
-            .Select(f => new FileInfo(f)).OrderByDescending(f => f.LastWriteTimeUtc).FirstOrDefault();
-        if (made is not null)
+        return Path.Combine(dataDirectory, $"twelve-terms-{stamp}.png");
+    }
+
+    /// <summary>
+    /// raylib writes its F12 screenshots as screenshotNNN.png in the working directory (the data
+    /// directory), counting from 000 each start: give each a dated name so a later start keeps it.
+    /// </summary>
+    private static bool KeepRaylibScreenshot(string dataDirectory, GameLog log)
+    {
+        var made = Directory.GetFiles(dataDirectory, "screenshot???.png");
+        if (made.Length == 0) return false;
+        foreach (var file in made)
         {
-            made.MoveTo(target);
+            var target = DatedScreenshot(dataDirectory);
+            File.Move(file, target, overwrite: true);
+            log.Info($"screenshot saved to {target}");
         }
-        else
-        {
-            // A raylib built without its own capture: take it ourselves from the shown frame.
-            SaveScreen(target, log);
-            return;
-        }
-        log.Info($"screenshot saved to {target}");
+        return true;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using TwelveTerms.Platform;
@@ -6,30 +5,52 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Desktop;
 
 /// <summary>
-/// Reads the mouse and keyboard once a frame and hands them to the engine in canvas units (y up).
-/// F11 and F12 belong to the window (fullscreen, screenshot) and are reported to the host instead.
+/// Hands the mouse and keyboard to the engine in canvas units (y up); the engine queues them for its
+/// next frame. Call <see cref="Sample"/> after every poll of raylib's events: raylib keeps only the
+/// button state of the last poll, so a click shorter than the time between two polls would be lost.
+/// F11 and F12 belong to the window (fullscreen, screenshot) and are kept for the host instead.
 /// </summary>
 public sealed class WindowInput
 {
-    private Vector2 _lastCanvas = new(float.NaN);
+    private System.Numerics.Vector2 _lastCanvas = new(float.NaN);
+    private bool _down;
+    private bool _fullscreen, _screenshot;
     private readonly StringBuilder _typed = new();
 
-    public bool FullscreenRequested { get; private set; }
-    public bool ScreenshotRequested { get; private set; }
+    /// <summary>Whether F11 was pressed since the last call.</summary>
+    public bool TakeFullscreenRequest() => Take(ref _fullscreen);
 
-    public void Poll(InputDispatcher input, Letterbox box)
+    /// <summary>Whether F12 was pressed and not yet taken.</summary>
+    public bool ScreenshotPending => _screenshot;
+
+    /// <summary>Whether F12 was pressed since the last call.</summary>
+    public bool TakeScreenshotRequest() => Take(ref _screenshot);
+
+    private static bool Take(ref bool flag)
     {
-        FullscreenRequested = false;
-        ScreenshotRequested = false;
+        bool was = flag;
+        flag = false;
+        return was;
+    }
 
+    public void Sample(InputDispatcher input, Letterbox box)
+    {
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
         if (canvas != _lastCanvas)
         {
             input.PointerMove(canvas);
             _lastCanvas = canvas;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(canvas);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(canvas);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_down)
+        {
+            input.PointerDown(canvas);
+            _down = true;
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _down)
+        {
+            input.PointerUp(canvas);
+            _down = false;
+        }
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Wheel(canvas, wheel);
@@ -37,8 +58,8 @@ public sealed class WindowInput
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             var k = (KeyboardKey)key;
-            if (k == KeyboardKey.F11) { FullscreenRequested = true; continue; }
-            if (k == KeyboardKey.F12) { ScreenshotRequested = true; continue; }
+            if (k == KeyboardKey.F11) { _fullscreen = true; continue; }
+            if (k == KeyboardKey.F12) { _screenshot = true; continue; }
             if (Map(k) is var code and not KeyCode.None) input.KeyPressed(code);
         }
         // Held Backspace repeats, as in any text field.
