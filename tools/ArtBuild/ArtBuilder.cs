@@ -18,6 +18,7 @@ public static class ArtBuilder
             ("card", Cards(tables, motifs), 1024),
             ("building", Enumerable.Range(0, 6).Select(t => ItemArt.Building(t, motifs.For("building", t, "", "event", "event"))).ToList(), 1024),
             ("face", FaceArt.Build(), 512),
+            ("weapon", WeaponArt.Build(), 1024),
             ("equip", tables.Equips.Select(id => ItemArt.Equip(id, motifs.For("equip", id, tables.Name("equipName", id), "equip", "equip"))).ToList(), 1024),
             ("event", Events(tables, motifs), 2048),
             ("ui", UiSkin.Build(), 1024),
@@ -27,13 +28,22 @@ public static class ArtBuilder
         };
         foreach (var (name, sprites, width) in atlases)
         {
-            if (sprites.Count == 0) { log.WriteLine($"note: atlas {name} has no sprites yet"); continue; }
+            // The game loads all ten atlases at start: one whose table is still empty is written empty.
+            if (sprites.Count == 0) log.WriteLine($"note: atlas {name} has no sprites yet");
             var (png, manifest) = AtlasPacker.Pack(name, sprites, width);
             output.Add($"resources/image/{name}/{name}.png", png);
             output.Add($"resources/image/{name}/{name}.json", manifest);
-            output.Add($"tools/ArtBuild/out/{name}.png", ContactSheet.Render(name, sprites));
+            if (sprites.Count > 0) output.Add($"tools/ArtBuild/out/{name}.png", ContactSheet.Render(name, sprites));
             log.WriteLine($"{name}: {sprites.Count} sprites, {png.Length / 1024} KiB");
         }
+
+        // The figures: templates, then a review sheet composed from the templates as written.
+        var figures = Figures.Build(Path.Combine(input, "figures.json"), tables);
+        foreach (var f in figures) output.Add($"resources/prefab/weapon/weapon{f.Id}.json", System.Text.Encoding.UTF8.GetBytes(f.Json));
+        var weapon = atlases.First(a => a.name == "weapon").sprites;
+        var faces = atlases.First(a => a.name == "face").sprites;
+        output.Add("tools/ArtBuild/out/figures.png", Figures.Review(figures, weapon, faces));
+        log.WriteLine($"figures: {figures.Count} templates");
         return output;
     }
 
