@@ -57,7 +57,7 @@ public static class ArtBuilder
     static List<Sprite> Events(Tables t, Motifs m)
     {
         var list = t.Events.Where(id => id < 900 || id > 902)
-            .Select(id => ItemArt.Event(id, m.For("event", id, t.Name("eventName", id), "event", "event"))).ToList();
+            .Select(id => ItemArt.Event(id, m.For("event", id, t.Name("eventDes", id), "event", "event"))).ToList();
         list.AddRange(new[] { 900, 901, 902 }.Select(ItemArt.Background));
         return list;
     }

@@ -153,17 +153,19 @@ public static class ItemArt
                 Doodles(c, n);
                 break;
             case 901:
-                using (var board = Vertical(new SKRect(0, 0, 720, 560), Lighter(Board, 0.06f), Board)) c.DrawRect(new SKRect(0, 0, 720, 560), board);
-                using (var dust = Fill(Chalk.WithAlpha(14))) for (int i = 0; i < 260; i++) c.DrawCircle(n.Range(0, 720), n.Range(0, 540), n.Range(2, 9), dust);
-                using (var smear = Stroke(Chalk.WithAlpha(22), 14)) for (int i = 0; i < 6; i++) { float y = n.Range(60, 480); c.DrawLine(n.Range(0, 300), y, n.Range(380, 720), y + n.Range(-20, 20), smear); }
-                using (var ledge = Vertical(new SKRect(0, 540, 720, 566), Lighter(Wood, 0.2f), Darker(Wood, 0.2f))) c.DrawRect(new SKRect(0, 540, 720, 566), ledge);
-                using (var floor = Vertical(new SKRect(0, 566, 720, 880), Lighter(Floor, 0.1f), Floor)) c.DrawRect(new SKRect(0, 566, 720, 880), floor);
-                using (var joint = Stroke(FloorLine, 2)) for (float y = 600; y < 880; y += 34) c.DrawLine(0, y, 720, y, joint);
-                using (var court = Stroke(SKColors.White.WithAlpha(200), 6)) { c.DrawLine(0, 820, 720, 820, court); c.DrawArc(new SKRect(260, 700, 460, 940), 180, 180, false, court); }
-                using (var redline = Stroke(Red.WithAlpha(170), 5)) c.DrawLine(360, 566, 360, 880, redline);
-                using (var lower = Vertical(new SKRect(0, 880, 720, 1280), Hex("#F6EFDD"), Hex("#EFE4C8"))) c.DrawRect(new SKRect(0, 880, 720, 1280), lower);
-                Ruling(c, new SKRect(0, 880, 720, 1280), 40, false);
-                using (var edge = Stroke(Ink.WithAlpha(120), 4)) c.DrawLine(0, 880, 720, 880, edge);
+                // Canvas bands (STYLE.md 4.1): the board above the stage, the gym floor under the figures
+                // (stage 560–900 from the bottom), then paper for the player's bars and hand.
+                using (var board = Vertical(new SKRect(0, 0, 720, 372), Lighter(Board, 0.06f), Board)) c.DrawRect(new SKRect(0, 0, 720, 372), board);
+                using (var dust = Fill(Chalk.WithAlpha(14))) for (int i = 0; i < 200; i++) c.DrawCircle(n.Range(0, 720), n.Range(0, 360), n.Range(2, 9), dust);
+                using (var smear = Stroke(Chalk.WithAlpha(22), 14)) for (int i = 0; i < 5; i++) { float y = n.Range(40, 330); c.DrawLine(n.Range(0, 300), y, n.Range(380, 720), y + n.Range(-20, 20), smear); }
+                using (var ledge = Vertical(new SKRect(0, 366, 720, 390), Lighter(Wood, 0.2f), Darker(Wood, 0.2f))) c.DrawRect(new SKRect(0, 366, 720, 390), ledge);
+                using (var floor = Vertical(new SKRect(0, 390, 720, 724), Lighter(Floor, 0.1f), Floor)) c.DrawRect(new SKRect(0, 390, 720, 724), floor);
+                using (var joint = Stroke(FloorLine, 2)) for (float y = 420; y < 724; y += 34) c.DrawLine(0, y, 720, y, joint);
+                using (var court = Stroke(SKColors.White.WithAlpha(200), 6)) { c.DrawLine(0, 668, 720, 668, court); c.DrawArc(new SKRect(250, 560, 470, 776), 180, 180, false, court); }
+                using (var redline = Stroke(Red.WithAlpha(170), 5)) c.DrawLine(360, 390, 360, 668, redline);
+                using (var lower = Vertical(new SKRect(0, 724, 720, 1280), Hex("#F6EFDD"), Hex("#EFE4C8"))) c.DrawRect(new SKRect(0, 724, 720, 1280), lower);
+                Ruling(c, new SKRect(0, 724, 720, 1280), 40, false);
+                using (var edge = Stroke(Ink.WithAlpha(120), 4)) c.DrawLine(0, 724, 720, 724, edge);
                 break;
             default:
                 using (var wall = Vertical(new SKRect(0, 0, 720, 760), Hex("#D8EEF7"), Hex("#BFE0EE"))) c.DrawRect(new SKRect(0, 0, 720, 760), wall);
