@@ -321,6 +321,126 @@ def check_duplicate_keys(path, report):
         pass
 
 
+def load_template_text(text):
+    """Templates allow // and /* */ comments and trailing commas; strip them outside strings."""
+    out, i, n, in_str = [], 0, len(text), False
+    while i < n:
+        c = text[i]
+        if in_str:
+            out.append(c)
+            if c == "\\":
+                out.append(text[i + 1:i + 2])
+                i += 2
+                continue
+            if c == '"':
+                in_str = False
+        elif c == '"':
+            in_str = True
+            out.append(c)
+        elif text.startswith("//", i):
+            while i < n and text[i] != "\n":
+                i += 1
+            continue
+        elif text.startswith("/*", i):
+            i = text.find("*/", i + 2)
+            i = n if i < 0 else i + 2
+            continue
+        else:
+            out.append(c)
+        i += 1
+    return json.loads(re.sub(r",(\s*[\]}])", r"\1", "".join(out)))
+
+
+class Templates:
+    """Widget templates by name, with "template" inheritance resolved lazily."""
+
+    def __init__(self, prefab_dir):
+        self.dir = prefab_dir
+        self.cache = {}
+
+    def get(self, name):
+        if name not in self.cache:
+            path = os.path.join(self.dir, name + ".json")
+            try:
+                with open(path, encoding="utf-8") as f:
+                    self.cache[name] = load_template_text(f.read())
+            except (OSError, ValueError):
+                self.cache[name] = None
+        return self.cache[name]
+
+    def children(self, node, depth=0):
+        kids = list(node.get("children") or [])
+        base = node.get("template")
+        if base and depth < 8:
+            parent = self.get(base)
+            if parent:
+                names = {k.get("name") for k in kids}
+                kids = [k for k in self.children(parent, depth + 1) if k.get("name") not in names] + kids
+        return kids
+
+    def names(self):
+        if not os.path.isdir(self.dir):
+            return []
+        return sorted(f[:-5] for f in os.listdir(self.dir) if f.endswith(".json"))
+
+    def scene(self):
+        """The template whose root carries the child "startGame": the scene under the Tools object."""
+        for name in self.names():
+            root = self.get(name)
+            if root and any(k.get("name") == "startGame" for k in self.children(root)):
+                return root
+        return None
+
+    def resolve(self, root, path):
+        """Follow a widget path; a "NAME(Clone)" segment is template NAME placed there at run time."""
+        node = root
+        for seg in path.split("/"):
+            if seg.endswith("(Clone)"):
+                node = self.get(seg[:-len("(Clone)")])
+                if node is None:
+                    return False
+                continue
+            match = [k for k in self.children(node) if k.get("name") == seg]
+            if not match:
+                return False
+            node = match[0]
+        return True
+
+    def label_keys(self):
+        """Every key that a localTextLabel in any template asks for."""
+        keys = set()
+
+        def walk(node):
+            for b in node.get("behaviours") or []:
+                if isinstance(b, dict) and b.get("type") == "localTextLabel":
+                    key = (b.get("fields") or {}).get("key")
+                    if key:
+                        keys.add(key)
+            for k in node.get("children") or []:
+                walk(k)
+        for name in self.names():
+            root = self.get(name)
+            if root:
+                walk(root)
+        return keys
+
+
+def check_templates(resources, guide, local, report):
+    templates = Templates(os.path.join(resources, "prefab"))
+    scene = templates.scene()
+    if scene is None:
+        print("%-13s no scene template yet: widget paths not checked" % "guide")
+    else:
+        for key in sorted(guide, key=int):
+            path = guide[key].get("attachUI")
+            if path and not templates.resolve(scene, path):
+                report.fault("guide", key, "attachUI", "no widget at %r" % path)
+    for key in sorted(templates.label_keys()):
+        for lang in LANGS:
+            if not text_of(local, key, lang):
+                report.fault("local", key, lang, "missing (asked for by a template label)")
+
+
 def main(argv):
     resources = argv[1] if len(argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "resources")
     cfg = os.path.join(resources, "config")
@@ -337,6 +457,7 @@ def main(argv):
     ac = check_achievements(achieve, local, report)
     steps = check_guide(guide, local, report)
     check_fixed_keys(local, report)
+    check_templates(resources, guide, local, report)
 
     def codes(label, used, wanted):
         missing = [c for c in wanted if c not in used]
