@@ -167,7 +167,11 @@ public sealed class GameHost : IDisposable
         if (hit is null)
             throw new InvalidOperationException($"cannot tap '{path}': nothing takes a tap at its centre ({at.X:0.#}, {at.Y:0.#}); give it an image or label with raycast on");
         if (!ReferenceEquals(hit, widget) && !hit.IsDescendantOf(widget))
+        {
+            if (widget.IsDescendantOf(hit))
+                throw new InvalidOperationException($"cannot tap '{path}': neither it nor a child takes taps (no raycast target); the tap would go to '{hit.Path}'");
             throw new InvalidOperationException($"cannot tap '{path}': '{hit.Path}' is on top of it");
+        }
         return at;
     }
 

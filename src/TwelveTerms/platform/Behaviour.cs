@@ -62,7 +62,11 @@ public abstract class Behaviour
         return copy;
     }
 
-    /// <summary>Points fields that refer to widgets or behaviours of the copied tree at their copies.</summary>
+    /// <summary>
+    /// Makes a fresh copy independent of its original: fields that refer to widgets or behaviours of the
+    /// copied tree point at their copies, and lists, arrays and dictionaries are copied (deeply), so two
+    /// instances of one template never share a list.
+    /// </summary>
     internal void RemapReferences(Dictionary<object, object> map)
     {
         var fields = s_referenceFields.GetOrAdd(GetType(), static t =>
@@ -72,8 +76,8 @@ public abstract class Behaviour
             {
                 foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (typeof(Widget).IsAssignableFrom(f.FieldType) || typeof(Behaviour).IsAssignableFrom(f.FieldType))
-                        list.Add(f);
+                    if (f.FieldType.IsValueType || f.FieldType == typeof(string) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                    list.Add(f);
                 }
             }
             return list.ToArray();
@@ -81,7 +85,45 @@ public abstract class Behaviour
         foreach (var f in fields)
         {
             var value = f.GetValue(this);
-            if (value is not null && map.TryGetValue(value, out var mapped)) f.SetValue(this, mapped);
+            if (value is null) continue;
+            var copy = CopyValue(value, map);
+            if (!ReferenceEquals(copy, value)) f.SetValue(this, copy);
         }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null: return null;
+            case Platform.Widget or Behaviour: return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case string: return value;
+            case Array array:
+            {
+                var copy = (Array)array.Clone();
+                var element = array.GetType().GetElementType()!;
+                if (!element.IsValueType && element != typeof(string))
+                    for (var i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                return copy;
+            }
+        }
+        var type = value.GetType();
+        if (type.IsGenericType)
+        {
+            var definition = type.GetGenericTypeDefinition();
+            if (definition == typeof(List<>) && value is System.Collections.IList list)
+            {
+                var copy = (System.Collections.IList)Activator.CreateInstance(type, list.Count)!;
+                foreach (var item in list) copy.Add(CopyValue(item, map));
+                return copy;
+            }
+            if (definition == typeof(Dictionary<,>) && value is System.Collections.IDictionary dict)
+            {
+                var copy = (System.Collections.IDictionary)Activator.CreateInstance(type)!;
+                foreach (System.Collections.DictionaryEntry entry in dict) copy.Add(entry.Key, CopyValue(entry.Value, map));
+                return copy;
+            }
+        }
+        return value;
     }
 }

@@ -457,8 +457,10 @@ public sealed class Widget
         w.IsDestroyed = true;
         w.IsDestroyPending = false;
         var engine = Engine.Current;
-        foreach (var b in w._behaviours)
+        // OnDestroy may add or remove behaviours: walk by index.
+        for (var i = 0; i < w._behaviours.Count; i++)
         {
+            var b = w._behaviours[i];
             if (b.IsAwake && !b.IsRemoved && engine is not null) engine.SafeCall(b.OnDestroy, b, "OnDestroy");
             b.IsRemoved = true;
         }
@@ -466,7 +468,7 @@ public sealed class Widget
         {
             if (engine.Input.Focused is { } focused && ReferenceEquals(focused.Widget, w)) engine.Input.Focused = null;
         }
-        // Children may be destroyed by an OnDestroy above; copy the count first.
+        // An OnDestroy above may change the children: walk by index.
         for (var i = 0; i < w._children.Count; i++) MarkDestroyed(w._children[i]);
     }
 

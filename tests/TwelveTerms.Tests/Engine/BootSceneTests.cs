@@ -37,6 +37,9 @@ public class BootSceneTests
         Assert.Contains("hidden", Assert.Throws<InvalidOperationException>(() => host.Tap(logo)).Message);
         logo.SetActive(true);
 
+        // The title is a plain label: the tap would land on the panel behind it.
+        Assert.Contains("no raycast target", Assert.Throws<InvalidOperationException>(() => host.Tap("boot(Clone)/panel/title")).Message);
+
         // A full-screen blocker above the button takes the tap.
         var blocker = new Platform.Widget("blocker") { Size = new Vector2(720, 1280) };
         blocker.AddImage();

@@ -93,6 +93,11 @@ public class TemplateTests
         Assert.Equal(1, node.awakeCount);
         Assert.Same(c.Find("icon"), node.icon); // references point into the copy
         Assert.NotSame(a.GetBehaviour<buffNode>(), node);
+
+        // Two copies never share a list.
+        node.counts.Add(99);
+        Assert.Equal([1, 2], a.GetBehaviour<buffNode>()!.counts);
+        Assert.Equal([1, 2], t.Engine.Resources.LoadTemplate("panel").GetBehaviour<buffNode>()!.counts);
     }
 
     [Fact]
