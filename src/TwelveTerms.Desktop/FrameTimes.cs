@@ -8,10 +8,17 @@ public sealed class FrameTimes
 
     private readonly List<double> _milliseconds = new();
     private int _seen;
+    private int _collectionsAtStart;
+    private long _allocatedAtStart;
 
     public void Add(double milliseconds)
     {
         if (_seen++ < WarmUpFrames) return;
+        if (_milliseconds.Count == 0)
+        {
+            _collectionsAtStart = GC.CollectionCount(0);
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
         _milliseconds.Add(milliseconds);
     }
 
@@ -26,6 +33,11 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    public string Summary() =>
-        FormattableString.Invariant($"frame time over {Count} frames (after {WarmUpFrames} warm-up frames): median {Percentile(50):0.00} ms, 99th percentile {Percentile(99):0.00} ms");
+    public string Summary()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        int collections = GC.CollectionCount(0) - _collectionsAtStart;
+        return FormattableString.Invariant(
+            $"frame time over {Count} frames (after {WarmUpFrames} warm-up frames): median {Percentile(50):0.00} ms, 99th percentile {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocated / Math.Max(1, Count)} bytes allocated per frame, {collections} gen-0 collections");
+    }
 }

@@ -6,10 +6,10 @@ namespace TwelveTerms.Bench;
 /// </summary>
 public static class Program
 {
-    /// <summary>Command name → the parts it runs. The desktop host's frame-time part joins "engine".</summary>
+    /// <summary>Command name → the parts it runs.</summary>
     private static readonly Dictionary<string, Func<string[], int>[]> Commands = new()
     {
-        ["engine"] = [HeadlessEngineBench.Run],
+        ["engine"] = [HeadlessEngineBench.Run, DesktopFrameBench.Run],
     };
 
     public static int Main(string[] args)
@@ -18,7 +18,8 @@ public static class Program
         {
             Console.Error.WriteLine("usage: Bench <command> [options]");
             Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys));
-            Console.Error.WriteLine("  engine [--frames N]   headless frames per second of a 2,000-widget scene");
+            Console.Error.WriteLine("  engine [--frames N]   headless frames per second of a 2,000-widget scene,");
+            Console.Error.WriteLine("                        then the desktop window's frame times over 600 frames of the boot scene");
             return 2;
         }
         var rest = args[1..];
