@@ -11,7 +11,6 @@ namespace TwelveTerms.Platform;
 public static class BehaviourRegistry
 {
     private static readonly ConcurrentDictionary<string, Func<Behaviour>> s_factories = new();
-    private static readonly ConcurrentDictionary<string, Type?> s_types = new();
 
     public static void Register(string name, Func<Behaviour> factory) => s_factories[name] = factory;
 
@@ -28,29 +27,54 @@ public static class BehaviourRegistry
         return (Behaviour)Activator.CreateInstance(type)!;
     }
 
+    private static readonly object s_indexGate = new();
+    private static Dictionary<string, Type> s_index = new();
+    private static int s_indexedAssemblies = -1;
+
+    /// <summary>The Behaviour subclass of that class name in the loaded assemblies, or null.</summary>
     public static Type? FindType(string name)
     {
-        if (s_types.TryGetValue(name, out var known)) return known;
-        var found = Search(name);
-        // Only hits are cached: an assembly loaded later may still bring the class.
-        if (found is not null) s_types[name] = found;
-        return found;
+        lock (s_indexGate)
+        {
+            if (s_index.TryGetValue(name, out var t)) return t;
+            // An assembly loaded since the last look may bring the class.
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            if (assemblies.Length != s_indexedAssemblies)
+            {
+                s_index = BuildIndex(assemblies);
+                s_indexedAssemblies = assemblies.Length;
+                if (s_index.TryGetValue(name, out t)) return t;
+            }
+            return null;
+        }
     }
 
-    private static Type? Search(string n)
+    private static Dictionary<string, Type> BuildIndex(Assembly[] assemblies)
     {
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        var index = new Dictionary<string, Type>();
+        var platform = typeof(Behaviour).Assembly;
+        foreach (var assembly in assemblies)
         {
             if (assembly.IsDynamic) continue;
-            Type[] types;
+            // Only assemblies that can see Behaviour can hold behaviours.
+            if (assembly != platform && !References(assembly, platform)) continue;
+            Type?[] types;
             try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+            catch (ReflectionTypeLoadException e) { types = e.Types; }
             foreach (var t in types)
             {
-                if (t.Name == n && !t.IsAbstract && typeof(Behaviour).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
-                    return t;
+                if (t is null || t.IsAbstract || !typeof(Behaviour).IsAssignableFrom(t) || t.GetConstructor(Type.EmptyTypes) is null) continue;
+                index.TryAdd(t.Name, t);
             }
         }
-        return null;
+        return index;
+    }
+
+    private static bool References(Assembly assembly, Assembly target)
+    {
+        var name = target.GetName().Name;
+        foreach (var r in assembly.GetReferencedAssemblies())
+            if (r.Name == name) return true;
+        return false;
     }
 }
