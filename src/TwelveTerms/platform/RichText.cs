@@ -13,6 +13,9 @@ public readonly record struct TextRun(string Text, Color Color, int Size, bool B
 /// </summary>
 public static class RichText
 {
+    /// <summary>Parses with white, size 28, regular as the outer style.</summary>
+    public static List<TextRun> Parse(string text) => Parse(text, Color.White, 28);
+
     public static List<TextRun> Parse(string text, Color baseColor, int baseSize, bool baseBold = false)
     {
         var runs = new List<TextRun>();
