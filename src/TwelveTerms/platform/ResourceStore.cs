@@ -129,7 +129,8 @@ public sealed class ResourceStore
     public bool TemplateExists(string name) => File.Exists(TemplateFile(name));
 
     /// <summary>
-    /// A fresh, detached copy of the template "prefab/NAME.json" (NAME may carry the "prefab/" prefix).
+    /// A fresh, detached copy of the template "prefab/NAME.json" (NAME may carry the "prefab/" prefix and
+    /// sub-folders: "weapon/weapon3"). The root is named after the file.
     /// The file is parsed once; later calls clone. Put it in the scene with Widget.Instantiate or SetParent.
     /// </summary>
     public Widget LoadTemplate(string name)
@@ -143,6 +144,8 @@ public sealed class ResourceStore
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
                 prototype = TemplateReader.Build(doc.RootElement, this, key);
+                // The root carries the file's name, as copies are named after it ("mainGame(Clone)").
+                prototype.Name = key[(key.LastIndexOf('/') + 1)..];
             }
             catch (JsonException e)
             {

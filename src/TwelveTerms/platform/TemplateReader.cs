@@ -59,7 +59,8 @@ public static class TemplateReader
     {
         if (e.ValueKind != JsonValueKind.Object) throw Fail(ctx, path, "a widget must be a JSON object");
         CheckKeys(e, ctx, path);
-        var name = e.TryGetProperty("name", out var n) ? n.GetString() ?? defaultName : defaultName;
+        e.TryGetProperty("name", out var n);
+        var name = n.ValueKind == JsonValueKind.String ? n.GetString()! : defaultName;
         path = path == ctx.Template && defaultName == ctx.Template ? name : path;
 
         Widget w;
@@ -73,7 +74,8 @@ public static class TemplateReader
         {
             w = new Widget();
         }
-        w.Name = name;
+        // A nested template keeps its own name unless the entry gives one.
+        if (n.ValueKind == JsonValueKind.String || !e.TryGetProperty("template", out _)) w.Name = name;
 
         try
         {

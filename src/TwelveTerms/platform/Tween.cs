@@ -162,6 +162,7 @@ public abstract class Tween
     internal void Rewind()
     {
         if (_started) Apply(0f);
+        IsComplete = false;
         _position = 0;
         _loopsDone = 0;
     }

@@ -125,8 +125,10 @@ public class TemplateTests
     {
         using var t = new TempEngine();
         t.Write("prefab/card.json", """{ "size": [160, 240], "image": "#FFFFFF", "children": [ { "name": "name", "label": "card" } ] }""");
-        t.Write("prefab/hand.json", """{ "children": [ { "name": "slot0", "template": "card", "pos": [-100, 0] }, { "name": "slot1", "template": "card", "pos": [100, 0] } ] }""");
+        t.Write("prefab/hand.json", """{ "name": "ignored", "children": [ { "name": "slot0", "template": "card", "pos": [-100, 0] }, { "name": "slot1", "template": "card", "pos": [100, 0] }, { "template": "card" } ] }""");
         var hand = t.Engine.Resources.LoadTemplate("hand");
+        Assert.Equal("hand", hand.Name); // the root is named after its file
+        Assert.Equal("card", hand.GetChild(2).Name);
         Assert.Equal(new Vector2(160, 240), hand.Find("slot1")!.Size);
         Assert.Equal(new Vector2(100, 0), hand.Find("slot1")!.Position);
         Assert.Equal("card", hand.Find("slot0/name")!.Label!.Text);
