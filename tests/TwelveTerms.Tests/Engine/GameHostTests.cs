@@ -1,0 +1,86 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms.Tests.Engine;
+
+public class GameHostTests
+{
+    private sealed class PressTimer : Behaviour
+    {
+        public float Held;
+        public bool Down;
+        public float Released = -1;
+        public override void OnPointerDown(PointerEvent e) => Down = true;
+        public override void OnPointerUp(PointerEvent e) { Down = false; Released = Held; }
+        public override void Update() { if (Down) Held += Engine.Clock.DeltaTime; }
+    }
+
+    [Fact]
+    public void FindStartsAtAnyWidgetOfTheSceneByNameAndPrefersShownOnes()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        var deep = host.Get("boot(Clone)/panel");
+        var hidden = new Widget("popup");
+        hidden.SetParent(deep);
+        new Widget("ok").SetParent(hidden);
+        hidden.SetActive(false);
+        var shown = new Widget("popup");
+        shown.SetParent(host.Root);
+        new Widget("ok").SetParent(shown);
+
+        Assert.Same(shown.Find("ok"), host.Find("popup/ok"));
+        shown.Destroy();
+        host.Advance(0.02f);
+        Assert.Same(hidden.Find("ok"), host.Find("popup/ok")); // a hidden one is still found
+        Assert.Same(host.Get("boot(Clone)/panel/logo"), host.Find("panel/logo"));
+        Assert.Null(host.Find("panel/nothing"));
+        Assert.Contains("panel/nothing", Assert.Throws<InvalidOperationException>(() => host.Get("panel/nothing")).Message);
+    }
+
+    [Fact]
+    public void AdvanceRunsFixedFramesAndSpeedMultipliesGameTime()
+    {
+        using var t = new TempHost();
+        t.Host.Advance(2.5f);
+        Assert.Equal(150, t.Host.Clock.FrameCount);
+        Assert.Equal(2.5, t.Host.Clock.TimeAsDouble, 3);
+
+        var dir = Path.Combine(Path.GetTempPath(), "twelve-terms-test-" + Guid.NewGuid().ToString("N"));
+        using (var fast = GameHost.Boot(new GameHostOptions { DataDirectory = dir, Speed = 2, LogToStandardError = false }))
+        {
+            fast.Advance(1f);
+            Assert.Equal(2.0, fast.Clock.TimeAsDouble, 3);
+            fast.Log.Warn("written to the data directory");
+        }
+        Assert.Contains("written to the data directory", File.ReadAllText(Path.Combine(dir, "game.log")));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void HoldKeepsThePointerDownForTheGivenTime()
+    {
+        using var t = new TempHost();
+        var logo = t.Host.Get("boot(Clone)/panel/logo");
+        var timer = logo.AddBehaviour<PressTimer>();
+        t.Host.Hold("boot(Clone)/panel/logo", 1f);
+        Assert.False(timer.Down);
+        Assert.Equal(1f, timer.Released, 1);
+    }
+
+    [Fact]
+    public void TapsAndKeysArriveWhileGameTimeIsStopped()
+    {
+        using var t = new TempHost();
+        var keys = new List<KeyCode>();
+        t.Engine.Input.OnKey += keys.Add;
+        t.Host.Clock.TimeScale = 0;
+        t.Host.Tap("boot(Clone)/panel/startButton");
+        t.Host.PressKey(KeyCode.Escape);
+        Assert.Equal([KeyCode.Escape], keys);
+        var logo = t.Host.Get("boot(Clone)/panel/logo");
+        Assert.True(t.Engine.Tweens.IsTweening(logo));
+        t.Host.Advance(1f);
+        Assert.Equal(Vector3.Zero, logo.Rotation); // the spin waits for game time
+    }
+}
