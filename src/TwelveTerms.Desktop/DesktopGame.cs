@@ -67,6 +67,12 @@ public static class DesktopGame
 
             return Loop(host, options, screenshot, log);
         }
+        catch (ContentException e)
+        {
+            // Faulty game data: one message naming file, key and field is all the player needs.
+            Console.Error.WriteLine($"twelve-terms: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             if (host is not null) host.Log.Error("the desktop host stopped", e);

@@ -8,14 +8,35 @@ public static class GameBootstrap
 {
     public static void Start(GameHost host)
     {
-        ShowBootScene(host);
+        var tools = CreateTools(host);
+        ShowBootScene(host, tools.Widget.Find("startGame")!);
+    }
+
+    /// <summary>
+    /// The scene is the "Tools" widget under the canvas. <see cref="Tools"/> loads the tables, atlases and
+    /// clips before anything else of the game exists; faulty data stops here with a <see cref="ContentException"/>.
+    /// </summary>
+    private static Tools CreateTools(GameHost host)
+    {
+        var engine = host.Engine;
+        if (!engine.Resources.TemplateExists("scene"))
+            throw new ContentException([new ContentFault("prefab/scene.json", "", "", "the scene template is missing")]);
+        var scene = engine.Resources.LoadTemplate("scene");
+        scene.Name = "Tools";
+        var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
+        tools.Create();
+        if (host.Options.Language is { Length: > 0 } language) tools.language = language;
+        tools.CheckContent();
+        host.Tools = tools;
+        scene.SetParent(engine.Root, keepWorldPosition: false);
+        return tools;
     }
 
     /// <summary>The boot scene: a panel with an image, a label and a button that spins the image.</summary>
-    private static void ShowBootScene(GameHost host)
+    private static void ShowBootScene(GameHost host, Widget parent)
     {
         var engine = host.Engine;
-        var scene = Widget.Instantiate(engine.Resources.LoadTemplate("boot"), engine.Root);
+        var scene = Widget.Instantiate(engine.Resources.LoadTemplate("boot"), parent);
         var logo = scene.Find("panel/logo")!;
         scene.Find("panel/startButton")!.Button!.AddPersistentListener(() =>
         {

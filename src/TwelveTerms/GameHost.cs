@@ -29,6 +29,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The resolved data directory (profile, saves, game.log).</summary>
     public string DataDirectory { get; }
 
+    /// <summary>The shared services object on the scene's "Tools" widget, created first at start-up.</summary>
+    public Tools Tools { get; internal set; } = null!;
+
     public static GameHost Boot(GameHostOptions? options = null)
     {
         options ??= new GameHostOptions();
@@ -46,7 +49,16 @@ public sealed class GameHost : IDisposable
         engine.Clock.Speed = options.Speed > 0 ? options.Speed : 1f;
         Engine.Current = engine;
         var host = new GameHost(options, engine, dataDirectory);
-        GameBootstrap.Start(host);
+        try
+        {
+            GameBootstrap.Start(host);
+        }
+        catch
+        {
+            // A start-up that failed (faulty data) leaves no open log file and no current engine behind.
+            host.Dispose();
+            throw;
+        }
         return host;
     }
 

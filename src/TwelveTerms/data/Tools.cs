@@ -68,6 +68,20 @@ public partial class Tools : Behaviour
         loadAllAudio();
     }
 
+    /// <summary>
+    /// The content check at start-up: a fault the game cannot run with (a missing id, a row too short
+    /// to read) stops it; missing texts only show their key, so they are logged.
+    /// </summary>
+    public void CheckContent()
+    {
+        var tables = Tables;
+        var fatal = ContentValidator.Check(tables, null, c => c.StopsStartUp);
+        if (fatal.Count > 0) throw new ContentException(fatal);
+        var minor = ContentValidator.Check(tables, null, c => !c.StopsStartUp);
+        if (minor.Count == 0) return;
+        Engine.Log.Warn($"{minor.Count} text fault(s) in the tables, the first: {minor[0]} (tools/ContentCheck lists them all)");
+    }
+
     /// <summary>The tables as one object, for the content check.</summary>
     public ContentTables Tables => new()
     {
