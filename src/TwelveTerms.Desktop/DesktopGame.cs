@@ -94,7 +94,7 @@ public static class DesktopGame
             ?? throw new FileNotFoundException($"no font (.ttf) in {resources.FullPath("fonts")}");
         var clock = Stopwatch.StartNew();
         using var font = new GlyphFont(fontFile, TextCodepoints.Gather(resources.RootDirectory));
-        log.Info($"font {Path.GetFileName(fontFile)}: {font.GlyphCount} glyphs in {clock.ElapsedMilliseconds} ms");
+        log.Info($"font {Path.GetFileName(fontFile)}: {font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height}, in {clock.ElapsedMilliseconds} ms");
         using var textures = new TextureCache(log);
         var renderer = new WidgetRenderer(textures, font);
         var input = new WindowInput();
