@@ -103,7 +103,9 @@ public static class DesktopGame
 
         int frames = 0;
         var previousStart = clock.Elapsed;
-        while (!Raylib.WindowShouldClose())
+        // raylib's close flag tells only about the latest poll of events: remember it once seen.
+        bool closing = false;
+        while (!closing)
         {
             var start = clock.Elapsed;
             float dt = (float)(start - previousStart).TotalSeconds;
@@ -121,7 +123,8 @@ public static class DesktopGame
             renderer.Draw(host.Root, box);
             if (last && screenshot is not null) SaveScreen(screenshot, log);
             if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
-            Raylib.EndDrawing(); // swaps, waits for the frame's time when capped, polls events
+            Raylib.EndDrawing(); // swaps and polls events
+            closing = Raylib.WindowShouldClose();
 
             input.Sample(engineInput, WindowBox());
             // raylib saves its own F12 screenshot when the key came in EndDrawing's poll.
@@ -130,9 +133,18 @@ public static class DesktopGame
             frames++;
             times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (last) break;
-            if (!options.Uncapped) WaitForNextFrame(clock, start, input, engineInput);
+            if (!options.Uncapped && !closing) closing = WaitForNextFrame(clock, start, input, engineInput);
         }
 
+        if (screenshot is not null && !(options.Frames is int m && frames >= m))
+        {
+            // The window was closed before --frames ran out: the last frame is the scene as it stands.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            renderer.Draw(host.Root, WindowBox());
+            SaveScreen(screenshot, log);
+            Raylib.EndDrawing();
+        }
         if (options.FrameStats) Console.WriteLine(times.Summary());
         return 0;
     }
@@ -141,9 +153,10 @@ public static class DesktopGame
 
     /// <summary>
     /// Keeps 60 frames a second, polling events about every millisecond meanwhile, so a quick click
-    /// (press and release within one frame) still arrives as a press and a release.
+    /// (press and release within one frame) still arrives as a press and a release. True when the
+    /// window was asked to close.
     /// </summary>
-    private static void WaitForNextFrame(Stopwatch clock, TimeSpan frameStart, WindowInput input, InputDispatcher engineInput)
+    private static bool WaitForNextFrame(Stopwatch clock, TimeSpan frameStart, WindowInput input, InputDispatcher engineInput)
     {
         var due = frameStart + TimeSpan.FromSeconds(FrameSeconds);
         while (clock.Elapsed < due)
@@ -153,7 +166,9 @@ public static class DesktopGame
             else Thread.Yield();
             Raylib.PollInputEvents();
             input.Sample(engineInput, WindowBox());
+            if (Raylib.WindowShouldClose()) return true;
         }
+        return false;
     }
 
     private static Letterbox WindowBox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
