@@ -268,6 +268,10 @@ def check_guide(guide, local, report):
                     report.fault("local", "guideTalkButtonText" + key, lang, "missing")
                 elif button == "0" and not rec.get("attachUI"):
                     report.fault("guide", key, "attachUI", "a step without a button must highlight an element")
+                elif button == "0" and re.search(r"/(hand\d|card/card\d)$", rec.get("attachUI", "")):
+                    # The advance hook strips the runtime listeners of the element it shares; a card
+                    # view adds its tap listener at run time, so it would stay dead afterwards.
+                    report.fault("guide", key, "attachUI", "a card view cannot be the pressed element")
             buttons = {text_of(local, "guideTalkButtonText" + key, lang) for lang in LANGS}
             if "0" in buttons and len(buttons) > 1:
                 report.fault("local", "guideTalkButtonText" + key, "-", "\"0\" must be the same in every column")
