@@ -10,6 +10,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>[]> Commands = new()
     {
         ["engine"] = [HeadlessEngineBench.Run, DesktopFrameBench.Run],
+        ["data"] = [DataBench.Run],
     };
 
     public static int Main(string[] args)
@@ -20,6 +21,7 @@ public static class Program
             Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys));
             Console.Error.WriteLine("  engine [--frames N]   headless frames per second of a 2,000-widget scene,");
             Console.Error.WriteLine("                        then the desktop window's frame times over 600 frames of the boot scene");
+            Console.Error.WriteLine("  data [--runs N]       headless boot, table reading and content check, store open/write/batch");
             return 2;
         }
         var rest = args[1..];
