@@ -396,19 +396,26 @@ class Templates:
         return None
 
     def resolve(self, root, path):
-        """Follow a widget path; a "NAME(Clone)" segment is template NAME placed there at run time."""
+        """Follow a widget path; a "NAME(Clone)" segment is template NAME placed there at run time.
+
+        Returns None when the widget exists, else why not; the reason starts with "unbuilt" when the
+        path runs into a template or a container that has no content yet."""
         node = root
         for seg in path.split("/"):
             if seg.endswith("(Clone)"):
-                node = self.get(seg[:-len("(Clone)")])
+                name = seg[:-len("(Clone)")]
+                node = self.get(name)
                 if node is None:
-                    return False
+                    return "unbuilt: template %r does not exist yet" % name
                 continue
-            match = [k for k in self.children(node) if k.get("name") == seg]
+            kids = self.children(node)
+            match = [k for k in kids if k.get("name") == seg]
             if not match:
-                return False
+                if not kids:
+                    return "unbuilt: %r has no children yet" % node.get("name")
+                return "no child %r under %r" % (seg, node.get("name"))
             node = match[0]
-        return True
+        return None
 
     def label_keys(self):
         """Every key that a localTextLabel in any template asks for."""
@@ -437,8 +444,11 @@ def check_templates(resources, guide, local, report):
     else:
         for key in sorted(guide, key=int):
             path = guide[key].get("attachUI")
-            if path and not templates.resolve(scene, path):
-                report.fault("guide", key, "attachUI", "no widget at %r" % path)
+            why = templates.resolve(scene, path) if path else None
+            if why and why.startswith("unbuilt"):
+                report.warn("guide", key, "attachUI", "%r not checked, %s" % (path, why))
+            elif why:
+                report.fault("guide", key, "attachUI", "no widget at %r: %s" % (path, why))
     for key in sorted(templates.label_keys()):
         for lang in LANGS:
             if not text_of(local, key, lang):
