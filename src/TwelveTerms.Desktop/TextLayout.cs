@@ -37,16 +37,22 @@ public sealed class TextLayout
         public float Width, MaxSize;
     }
 
-    /// <summary>The glyphs of the label, placed in a rectangle of the given size; reuses one list.</summary>
-    public void Layout(IReadOnlyList<TextRun> runs, float width, float height, TextAlignment alignment, bool wrap,
-        float lineSpacing, List<PlacedGlyph> output)
+    /// <summary>Where a text cursor after the last character goes: its box top-left and height, like a glyph's.</summary>
+    public readonly record struct Caret(float X, float Y, float Size);
+
+    /// <summary>
+    /// The glyphs of the label, placed in a rectangle of the given size; reuses one list. An empty text
+    /// is one empty line of <paramref name="emptySize"/> (for the caret).
+    /// </summary>
+    public Caret Layout(IReadOnlyList<TextRun> runs, float width, float height, TextAlignment alignment, bool wrap,
+        float lineSpacing, float emptySize, List<PlacedGlyph> output)
     {
         output.Clear();
         _items.Clear();
         _lines.Clear();
         Collect(runs);
-        if (_items.Count == 0) return;
-        BreakLines(wrap ? width : float.PositiveInfinity);
+        if (_items.Count == 0) _lines.Add(new Line { Start = 0, End = 0, Width = 0, MaxSize = emptySize });
+        else BreakLines(wrap ? width : float.PositiveInfinity);
 
         float total = 0;
         foreach (var line in _lines) total += line.MaxSize * lineSpacing;
@@ -59,6 +65,7 @@ public sealed class TextLayout
             _ => height - total,
         };
 
+        var caret = new Caret(0, 0, emptySize);
         foreach (var line in _lines)
         {
             float lineHeight = line.MaxSize * lineSpacing;
@@ -77,8 +84,10 @@ public sealed class TextLayout
                     output.Add(new PlacedGlyph(it.Codepoint, x, baseline - Ascent * it.Size, it.Size, it.Color, it.Bold));
                 x += it.Advance;
             }
+            caret = new Caret(x, baseline - Ascent * line.MaxSize, line.MaxSize);
             y += lineHeight;
         }
+        return caret;
     }
 
     private void Collect(IReadOnlyList<TextRun> runs)

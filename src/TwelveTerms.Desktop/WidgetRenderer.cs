@@ -20,6 +20,8 @@ public sealed class WidgetRenderer
     private readonly ConditionalWeakTable<Label, LabelLayout> _labelLayouts = new();
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
     private int _fontGeneration;
+    private Widget? _focusedText;
+    private bool _caretOn;
 
     public WidgetRenderer(TextureCache textures, GlyphFont font)
     {
@@ -31,9 +33,12 @@ public sealed class WidgetRenderer
     /// <summary>Widgets drawn in the last frame (those with an image or a label).</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(Widget root, Letterbox box)
+    /// <param name="focusedText">The label of the text input being typed into: it gets a blinking caret.</param>
+    public void Draw(Widget root, Letterbox box, Widget? focusedText = null, double time = 0)
     {
         DrawnCount = 0;
+        _focusedText = focusedText;
+        _caretOn = time % 1.0 < 0.5;
         _clips.Clear();
         var canvasToWindow = box.CanvasToWindow;
         DrawWidget(root, Matrix3x2.Identity, canvasToWindow, 1f);
@@ -58,7 +63,7 @@ public sealed class WidgetRenderer
             DrawImage(w, image, toWindow, opacity);
             DrawnCount++;
         }
-        if (w.Label is { } label && label.Text.Length > 0)
+        if (w.Label is { } label && (label.Text.Length > 0 || ReferenceEquals(w, _focusedText)))
         {
             DrawLabel(w, label, toWindow, opacity);
             DrawnCount++;
@@ -146,7 +151,9 @@ public sealed class WidgetRenderer
         public TextAlignment Alignment;
         public bool Wrap;
         public float LineSpacing;
+        public int FontSize;
         public int FontGeneration = -1;
+        public TextLayout.Caret Caret;
         public readonly List<PlacedGlyph> Glyphs = new();
     }
 
@@ -155,9 +162,11 @@ public sealed class WidgetRenderer
         var runs = label.Runs;
         var cache = _labelLayouts.GetOrCreateValue(label);
         if (!ReferenceEquals(cache.Runs, runs) || cache.Size != w.Size || cache.Alignment != label.Alignment
-            || cache.Wrap != label.Wrap || cache.LineSpacing != label.LineSpacing || cache.FontGeneration != _fontGeneration)
+            || cache.Wrap != label.Wrap || cache.LineSpacing != label.LineSpacing || cache.FontGeneration != _fontGeneration
+            || cache.FontSize != label.FontSize)
         {
-            _layout.Layout(runs, w.Size.X, w.Size.Y, label.Alignment, label.Wrap, label.LineSpacing, cache.Glyphs);
+            cache.Caret = _layout.Layout(runs, w.Size.X, w.Size.Y, label.Alignment, label.Wrap, label.LineSpacing, label.FontSize, cache.Glyphs);
+            cache.FontSize = label.FontSize;
             cache.Runs = runs;
             cache.Size = w.Size;
             cache.Alignment = label.Alignment;
@@ -194,6 +203,14 @@ public sealed class WidgetRenderer
                 QuadDrawer.Draw(texture.Id, toWindow, gMin + step, gMax + step, u0, v0, u1, v1, color);
                 QuadDrawer.Draw(texture.Id, toWindow, gMin + 2 * step, gMax + 2 * step, u0, v0, u1, v1, color);
             }
+        }
+
+        if (_caretOn && ReferenceEquals(w, _focusedText))
+        {
+            var c = cache.Caret;
+            float x = min.X + c.X + c.Size * 0.05f;
+            var caretColor = label.Color with { A = label.Color.A * opacity };
+            QuadDrawer.Fill(toWindow, new Vector2(x, top - c.Y - c.Size), new Vector2(x + MathF.Max(2f, c.Size * 0.08f), top - c.Y), caretColor);
         }
     }
 
