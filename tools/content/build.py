@@ -107,11 +107,28 @@ def text_records():
     return texts
 
 
+# Traditional Chinese is read in Taiwan: its school words, not a character-for-character copy.
+TAIWAN_WORDS = [
+    ("彈橡皮", "彈橡皮擦"), ("扔橡皮", "丟橡皮擦"), ("飯盒蓋", "便當盒蓋"), ("辣條", "洋芋片"),
+    ("秒錶", "碼錶"), ("一摞卷子", "一疊考卷"), ("保溫杯", "保溫瓶"), ("自行車頭盔", "腳踏車安全帽"),
+    ("電話手錶", "兒童手錶"), ("激光筆", "雷射筆"), ("課程表", "課表"), ("學習委員", "學藝股長"),
+    ("小紅花榜", "集點卡"), ("小紅花貼紙", "乖寶寶貼紙"), ("朵小紅花", "個乖寶寶章"), ("小紅花", "乖寶寶章"),
+    ("打雞血", "燃起來"), ("創可貼", "OK繃"), ("家長簽字", "家長簽名"), ("彈皮筋", "彈橡皮筋"),
+    ("{1|2}朵", "{1|2}個"), ("3朵", "3個"), ("洋芋片分你一根", "洋芋片分你一片"),
+]
+
+
+def taiwan(text):
+    for a, b in TAIWAN_WORDS:
+        text = text.replace(a, b)
+    return text
+
+
 def text_line(key, t):
     if len(t) != 4 or any(not isinstance(s, str) or not s for s in t):
         raise SystemExit("text %s: need four non-empty columns" % key)
     rec = {"key": key}
-    rec.update(zip(LANGS, t))
+    rec.update(zip(LANGS, (t[0], taiwan(t[1]), t[2], t[3])))
     return json.dumps(key) + ": " + json.dumps(rec, ensure_ascii=False, separators=(", ", ": ")) + ","
 
 

@@ -11,6 +11,10 @@ DEBUFF = [1, 5, 6, 10, 11, 40, 43, 45, 46, 52, 69, 70, 71]
 RULED = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 16, 17, 18] + list(range(21, 36)) + list(range(38, 79))
 SHOW = [b for b in RULED if b != 36]
 
+# the start-of-run offer leaves out blessings that mean nothing before the first fight:
+# 1 (a card reward), 2 (homework removal: no homework below step 5) and 5 (a full heal)
+START_BLESS = [0, 3, 4, 6, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23]
+
 VOICES = ["click", "qipao", "card", "bo", "getArmor", "lostArmor", "cuan", "damage", "hurt", "die",
           "loss", "upgrade", "delete", "gold", "homeBgm", "battleBgm", "bossBgm", "winBgm"]
 
@@ -24,6 +28,6 @@ def const_record():
         "professionCard": [data_cards.HU_POOL, data_cards.LIN_POOL, data_cards.LE_POOL],
         "baseEquip": data_equip.BASE_POOL,
         "professionEquip": [data_equip.HU_POOL, data_equip.LIN_POOL, data_equip.LE_POOL],
-        "startRandomBless": list(range(20)),
+        "startRandomBless": START_BLESS,
         "voicePool": VOICES,
     }

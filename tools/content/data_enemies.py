@@ -71,7 +71,7 @@ ENEMIES = [
         ("作业写完了吗？没写完可不许玩。", "作業寫完了嗎？沒寫完可不許玩。", "Finished your homework? No playing until you have.", "宿題終わった？終わるまであそんじゃダメ。"),
         ("……好吧，今天算你厉害。", "……好吧，今天算你厲害。", "...Fine. You win today.", "……まあ、今日はあなたの勝ちね。")),
     # the teachers
-    foe(1000, False, [500, 501, 502], ("体育老师", "體育老師", "PE Teacher", "体育の先生"),
+    foe(1000, False, [501, 500, 502], ("体育老师", "體育老師", "PE Teacher", "体育の先生"),
         ("全体都有！先跑三圈热热身！", "全體都有！先跑三圈熱熱身！", "Everyone! Three laps to warm up!", "全員、まずはグラウンド三周！"),
         ("好小子，体育课给你满分！", "好小子，體育課給你滿分！", "Well done! Top marks in PE!", "よくやった！体育は満点だ！")),
     foe(1001, True, [503, 504, 505], ("数学老师", "數學老師", "Maths Teacher", "算数の先生"),

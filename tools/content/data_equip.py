@@ -666,7 +666,7 @@ FOES = [
 # --- the teachers' things: each bends a rule -----------------------------------------
 BOSS = [
     # PE teacher
-    item(500, 0, [[0, 0, 62, 2]],
+    item(500, 0, [[0, 0, 62, 1]],
          ("口哨", "口哨", "Whistle", "ホイッスル"),
          ("预备姿势：你出波时，她一定挡，并额外获得{0|3}点护甲。", "預備姿勢：你出波時，她一定擋，並額外獲得{0|3}點護甲。",
           "Ready stance: whenever you Blast, she Blocks, with {0|3} extra armour.", "構え：こちらが波を出すと必ず守り、守り+{0|3}。"),
