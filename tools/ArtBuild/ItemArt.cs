@@ -119,25 +119,102 @@ public static class ItemArt
         c.DrawRoundRect(r, 14, 14, o);
     });
 
+    /// <summary>The six buildings, each its own shape: cram school, shop, nurse's office, gym, club room, toilet.</summary>
     public static Sprite Building(int type, Motif m) => Sprite.Draw(type, 200, 200, c =>
     {
         var wall = m.Colour;
-        using (var shadow = Fill(Ink.WithAlpha(50))) c.DrawOval(new SKRect(16, 178, 192, 198), shadow);
-        // Walls, a roof, windows, a door and the sign.
-        Blob(c, RoundRect(new SKRect(24, 78, 176, 186), 6), Lighter(wall, 0.45f), 3, shadow: false);
-        using (var band = Fill(Lighter(wall, 0.1f))) c.DrawRect(new SKRect(26, 168, 174, 184), band);
-        Blob(c, Polygon(new(12, 84), new(100, 22), new(188, 84)), Darker(wall, 0.15f), 3, shadow: false);
-        foreach (var x in new[] { 38f, 132f })
+        using (var shadow = Fill(Ink.WithAlpha(50))) c.DrawOval(new SKRect(12, 180, 192, 198), shadow);
+        switch (type)
         {
-            Blob(c, RoundRect(new SKRect(x, 100, x + 30, 128), 4), Hex("#BFE6F7"), 2.5f, shadow: false, gloss: false);
-            using var cross = Stroke(Ink, 2);
-            c.DrawLine(x + 15, 100, x + 15, 128, cross); c.DrawLine(x, 114, x + 30, 114, cross);
+            case 0: // cram school: two storeys, flat roof, a clock, rows of windows
+                Blob(c, RoundRect(new SKRect(30, 40, 170, 188), 4), Lighter(wall, 0.45f), 3, shadow: false);
+                Blob(c, RoundRect(new SKRect(22, 32, 178, 48), 4), Darker(wall, 0.1f), 3, shadow: false, gloss: false);
+                for (int row = 0; row < 2; row++)
+                    foreach (var x in new[] { 42f, 86f, 130f }) Window(c, x, 62 + row * 44, 28, 28);
+                Door(c, 84, 142, 32, 46);
+                Blob(c, Circle(100, 22, 18), SKColors.White, 3);
+                using (var hand = Stroke(Ink, 3)) { c.DrawLine(100, 22, 100, 11, hand); c.DrawLine(100, 22, 108, 26, hand); }
+                Sign(c, m, 150, 150, 20);
+                break;
+            case 1: // shop: a striped awning over a big window
+                Blob(c, RoundRect(new SKRect(24, 60, 176, 188), 5), Lighter(wall, 0.5f), 3, shadow: false);
+                for (int i = 0; i < 7; i++)
+                {
+                    float x = 18 + i * 23.4f;
+                    var stripe = Polygon(new(x, 56), new(x + 23.4f, 56), new(x + 23.4f, 86), new(x, 86));
+                    Blob(c, stripe, i % 2 == 0 ? wall : SKColors.White, 0, shadow: false, gloss: false);
+                }
+                using (var edge = Stroke(Ink, 3)) { c.DrawRect(new SKRect(18, 56, 182, 86), edge); for (int i = 0; i < 7; i++) c.DrawArc(new SKRect(18 + i * 23.4f, 76, 41.4f + i * 23.4f, 96), 0, 180, false, edge); }
+                Window(c, 34, 104, 70, 50);
+                Door(c, 120, 126, 40, 62);
+                Sign(c, m, 100, 30, 26);
+                break;
+            case 2: // nurse's office: white walls, a red cross, a pink roof
+                Blob(c, Polygon(new(16, 84), new(100, 30), new(184, 84)), wall, 3, shadow: false);
+                Blob(c, RoundRect(new SKRect(28, 80, 172, 188), 5), SKColors.White, 3, shadow: false);
+                Blob(c, Polygon(new(92, 92), new(108, 92), new(108, 104), new(120, 104), new(120, 120), new(108, 120), new(108, 132), new(92, 132), new(92, 120), new(80, 120), new(80, 104), new(92, 104)), Red, 2.5f, shadow: false);
+                Window(c, 38, 100, 30, 28); Window(c, 132, 100, 30, 28);
+                Door(c, 80, 140, 40, 48);
+                Sign(c, m, 100, 58, 18);
+                break;
+            case 3: // gym: wide, a barrel roof, double doors
+                {
+                    using var roof = new SKPathBuilder();
+                    roof.MoveTo(8, 96); roof.CubicTo(20, 30, 180, 30, 192, 96); roof.Close();
+                    Blob(c, roof, Darker(wall, 0.05f), 3, shadow: false);
+                    Blob(c, RoundRect(new SKRect(14, 90, 186, 188), 4), Lighter(wall, 0.5f), 3, shadow: false);
+                    c.Save(); c.ClipPath(roof.Snapshot(), antialias: true);
+                    using (var rib = Stroke(Darker(wall, 0.3f), 2.5f)) for (int i = 1; i < 6; i++) c.DrawLine(8 + i * 30.6f, 96, 100 + (i - 3) * 16, 40, rib);
+                    c.Restore();
+                    Door(c, 70, 132, 30, 56); Door(c, 100, 132, 30, 56);
+                    Window(c, 24, 108, 36, 22); Window(c, 140, 108, 36, 22);
+                    Sign(c, m, 100, 62, 22);
+                }
+                break;
+            case 4: // club room: a little tower with a star and a round window
+                Blob(c, RoundRect(new SKRect(36, 86, 164, 188), 5), Lighter(wall, 0.45f), 3, shadow: false);
+                Blob(c, Polygon(new(26, 92), new(100, 10), new(174, 92)), Darker(wall, 0.1f), 3, shadow: false);
+                UiSkin.Star(c, 100, 12, 12, Yellow);
+                Blob(c, Circle(100, 66, 18), Hex("#BFE6F7"), 2.5f, shadow: false);
+                Emoji(c, m.Emoji, 100, 66, 24);
+                Door(c, 82, 136, 36, 52);
+                Window(c, 48, 108, 24, 26); Window(c, 128, 108, 24, 26);
+                using (var dots = Fill(SKColors.White.WithAlpha(160))) { c.DrawCircle(40, 40, 3, dots); c.DrawCircle(166, 48, 4, dots); c.DrawCircle(150, 22, 2.5f, dots); }
+                break;
+            default: // toilet: a small hut, a WC door, a drop
+                Blob(c, RoundRect(new SKRect(46, 82, 154, 188), 6), Lighter(wall, 0.45f), 3, shadow: false);
+                Blob(c, RoundRect(new SKRect(38, 70, 162, 90), 6), Darker(wall, 0.1f), 3, shadow: false, gloss: false);
+                Door(c, 78, 112, 44, 76);
+                Blob(c, RoundRect(new SKRect(84, 120, 116, 138), 4), SKColors.White, 2, shadow: false, gloss: false);
+                Text(c, "WC", 100, 135, 15, Ink);
+                Sign(c, m, 100, 44, 24);
+                var drop = new SKPathBuilder(); drop.MoveTo(168, 130); drop.CubicTo(176, 144, 180, 152, 168, 156); drop.CubicTo(156, 152, 160, 144, 168, 130); drop.Close();
+                Blob(c, drop, Cyan, 2.5f, shadow: false);
+                break;
         }
-        Blob(c, RoundRect(new SKRect(80, 122, 120, 186), 5), Wood, 3, shadow: false, gloss: false);
-        using (var knob = Fill(Gold)) c.DrawCircle(112, 156, 3.5f, knob);
-        Blob(c, Circle(100, 74, 30), SKColors.White, 3);
-        Emoji(c, m.Emoji, 100, 74, 40, rim: 0);
     });
+
+    static void Window(SKCanvas c, float x, float y, float w, float h)
+    {
+        Blob(c, RoundRect(new SKRect(x, y, x + w, y + h), 4), Hex("#BFE6F7"), 2.5f, shadow: false, gloss: false);
+        using var cross = Stroke(Ink, 2);
+        c.DrawLine(x + w / 2, y, x + w / 2, y + h, cross); c.DrawLine(x, y + h / 2, x + w, y + h / 2, cross);
+        using var shine = Stroke(SKColors.White.WithAlpha(200), 2);
+        c.DrawLine(x + 4, y + h / 2 - 4, x + w / 2 - 4, y + 4, shine);
+    }
+
+    static void Door(SKCanvas c, float x, float y, float w, float h)
+    {
+        Blob(c, RoundRect(new SKRect(x, y, x + w, y + h), 5), Wood, 3, shadow: false, gloss: false);
+        using var knob = Fill(Gold);
+        c.DrawCircle(x + w - 7, y + h / 2 + 4, 3.5f, knob);
+    }
+
+    static void Sign(SKCanvas c, Motif m, float cx, float cy, float r)
+    {
+        Blob(c, Circle(cx, cy, r), SKColors.White, 3);
+        Emoji(c, m.Emoji, cx, cy, r * 1.35f);
+    }
 
     /// <summary>Full-screen backgrounds: home (exercise book), battle (chalkboard over a gym floor), run (school corridor).</summary>
     public static Sprite Background(int name) => Sprite.Draw(name, 720, 1280, c =>

@@ -28,7 +28,11 @@ public sealed class Motifs
         {
             var root = doc.RootElement;
             foreach (var kw in root.GetProperty("keywords").EnumerateArray())
-                m.keywords.Add((new Regex(@"\b" + Regex.Escape(kw[0].GetString()!) , RegexOptions.IgnoreCase | RegexOptions.CultureInvariant), kw[1].GetString()!));
+            {
+                var word = kw[0].GetString()!;
+                var pattern = word.EndsWith('*') ? @"\b" + Regex.Escape(word[..^1]) : @"\b" + Regex.Escape(word) + @"(?:e?s)?\b";
+                m.keywords.Add((new Regex(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant), kw[1].GetString()!));
+            }
             foreach (var p in root.GetProperty("fallback").EnumerateObject())
                 m.fallback[p.Name] = p.Value.EnumerateArray().Select(e => e.GetString()!).ToList();
             foreach (var p in root.GetProperty("colours").EnumerateObject())
@@ -68,7 +72,7 @@ public sealed class Motifs
             {
                 var hit = word.Match(englishName);
                 if (!hit.Success) continue;
-                var len = word.ToString().Length;
+                var len = word.ToString().Length;  // the pattern's length stands for the keyword's
                 if (best is not { } b || hit.Index < b.pos || (hit.Index == b.pos && len > b.len)) best = (hit.Index, len, emoji);
             }
             if (best is { } found) return new Motif(found.emoji, colour, null, "name");
