@@ -2,6 +2,7 @@
 """Coverage report for the world tables: events, blessings, achievements, the tutorial and their texts.
 
 Usage: python3 tools/content/world_coverage.py [RESOURCES_DIR]
+       python3 tools/content/world_coverage.py --labels [RESOURCES_DIR]   (label keys for templates)
 
 Lists which codes each table uses, which text keys are missing or empty in any language column,
 and the faults that would bite a player (an event with no way out, a template reference to a row
@@ -455,8 +456,20 @@ def check_templates(resources, guide, local, report):
                 report.fault("local", key, lang, "missing (asked for by a template label)")
 
 
+def print_labels(local):
+    """The keys written for screen labels (localTextLabel), so template authors can pick one."""
+    for key, rec in local.items():
+        if key.startswith(("ui", "battle")) and isinstance(rec, dict):
+            print("%-18s %s | %s" % (key, rec.get("en"), rec.get("sch")))
+
+
 def main(argv):
+    labels = "--labels" in argv
+    argv = [a for a in argv if a != "--labels"]
     resources = argv[1] if len(argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "..", "resources")
+    if labels:
+        print_labels(load(os.path.join(resources, "config", "local.json"), Report(), "local"))
+        return 0
     cfg = os.path.join(resources, "config")
     report = Report()
     local = load(os.path.join(cfg, "local.json"), report, "local")
