@@ -26,6 +26,12 @@ public static class DesktopGame
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
 
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"twelve-terms: cannot open a window: {problem}");
+            return 1;
+        }
+
         // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -55,6 +55,24 @@ public class DesktopWindowTests
     }
 
     [Fact]
+    public void WithoutADisplayItSaysSoAndExitsWithOne()
+    {
+        var dir = Directory.CreateTempSubdirectory("twelve-terms-nodisplay-");
+        try
+        {
+            var result = DesktopProcess.Run(["--data-dir", dir.FullName, "--frames", "1"], withDisplay: false, Timeout);
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("cannot open a window", result.StandardError);
+            Assert.Contains("DISPLAY", result.StandardError);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void HelpPrintsTheUsageAndExitsWithZero()
     {
         var result = DesktopProcess.Run(["--help"], withDisplay: false, Timeout);
