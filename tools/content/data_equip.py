@@ -6,6 +6,8 @@ buff names it in its first row (code 0, 33 or 42 with the buff as p1). Moments (
 5 played several cards, 6 own armour struck, 7 charged while Blasted, 8 Blasted into a
 Block, 9 blocked a Charge, 10 Blasted, 11 Blocked, 13 Charged, 14 the noise meter rose.
 Description references {row|element}; {$turn} prints timeCountFactor.
+Health changes are ignored once a fight is decided, so nothing heals at moment 2 (fight won);
+that moment is for coins, the deck and durability.
 Codes 18, 23 and 24 do nothing: rows with them only carry a rule's number into the text.
 """
 
@@ -26,9 +28,11 @@ BASE = [
     item(1, 0, [[3, 0, 1]],
          ("幸运笔袋", "幸運筆袋", "Lucky Pencil Case", "ラッキー筆箱"),
          ("开场获得{0|2}点气。", "開場獲得{0|2}點氣。", "Start each fight with {0|2} qi.", "勝負の始めに気を{0|2}ためる。")),
-    item(2, 2, [[1, 0, 4]],
+    item(2, 11, [[1, 0, 3]],
          ("奶奶的保温杯", "奶奶的保溫杯", "Grandma's Thermos", "おばあちゃんの水筒"),
-         ("赢下一场后，恢复{0|2}点体力。", "贏下一場後，恢復{0|2}點體力。", "After a won fight, heal {0|2}.", "勝負に勝つと体力が{0|2}回復。")),
+         ("每挡{$turn}次，喝口热茶恢复{0|2}点体力。", "每擋{$turn}次，喝口熱茶恢復{0|2}點體力。",
+          "Every {$turn} Blocks, a sip of hot tea heals {0|2}.", "{$turn}回守るごとに、温かいお茶で体力が{0|2}回復。"),
+         **every(2, 2)),
     item(3, 0, [[0, 0, 9, 1]],
          ("班徽", "班徽", "Class Badge", "クラスバッジ"),
          ("开场获得{0|3}层守护。", "開場獲得{0|3}層守護。", "Start each fight with Guard ×{0|3}.", "勝負の始めにガード×{0|3}。"),
@@ -122,10 +126,10 @@ BASE = [
          ("家教笔记", "家教筆記", "Tutor's Notes", "家庭教師のメモ"),
          ("赢下一场后，牌组里随机{1|2}张牌升级。", "贏下一場後，牌組裡隨機{1|2}張牌升級。",
           "After a won fight, upgrade {1|2} random cards in your deck.", "勝負に勝つと、デッキのカードをランダムに{1|2}枚強化。")),
-    item(25, 2, [[22, 0, 2]],
+    item(25, 0, [[22, 0, 2]],
          ("维生素软糖", "維生素軟糖", "Vitamin Gummies", "ビタミングミ"),
-         ("赢下一场后，体力上限+{0|2}并恢复同样多。", "贏下一場後，體力上限+{0|2}並恢復同樣多。",
-          "After a won fight, +{0|2} max health and heal as much.", "勝負に勝つと、最大体力+{0|2}、同じだけ回復。")),
+         ("每场开始，体力上限+{0|2}并恢复同样多。", "每場開始，體力上限+{0|2}並恢復同樣多。",
+          "At the start of every fight, +{0|2} max health and heal as much.", "勝負の始めに、最大体力+{0|2}、同じだけ回復。")),
     item(26, 2, [[32, 0, 0]],
          ("万能胶带", "萬能膠帶", "Duct Tape", "ガムテープ"),
          ("赢下一场后，身上装备的耐久翻倍。", "贏下一場後，身上裝備的耐久翻倍。",
