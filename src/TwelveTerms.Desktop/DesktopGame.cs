@@ -32,6 +32,19 @@ public static class DesktopGame
             return 1;
         }
 
+        // raylib saves its own F12 screenshot in the working directory of the moment the window
+        // opens: make that the data directory.
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            Directory.SetCurrentDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"twelve-terms: cannot use the data directory {dataDirectory}: {e.Message}");
+            return 1;
+        }
+
         // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -67,9 +80,6 @@ public static class DesktopGame
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;
-
-            // raylib's own F12 screenshot lands in the working directory: make that the data directory.
-            Directory.SetCurrentDirectory(host.DataDirectory);
 
             return Loop(host, options, screenshot, log);
         }
