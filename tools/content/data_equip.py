@@ -682,9 +682,9 @@ BOSS = [
          tips=[[0, 64]]),
     item(502, 10, [[0, 0, 3, 1]],
          ("哑铃", "啞鈴", "Dumbbells", "ダンベル"),
-         ("每出波{$turn}次，获得{0|3}层力气。", "每出波{$turn}次，獲得{0|3}層力氣。",
-          "Every {$turn} Blasts, she gains Power ×{0|3}.", "{$turn}回波を出すごとにパワー×{0|3}。"),
-         tips=[[0, 3]], **every(1, 1)),
+         ("她每出一次波，就获得{0|3}层力气。", "她每出一次波，就獲得{0|3}層力氣。",
+          "Each time she Blasts, she gains Power ×{0|3}.", "波を出すたびにパワー×{0|3}。"),
+         tips=[[0, 3]]),
     # maths teacher
     item(503, 0, [[0, 0, 75, 1]],
          ("质数表", "質數表", "Prime Chart", "素数表"),
@@ -699,7 +699,7 @@ BOSS = [
     item(505, 1, [[9, 0, 20000, 1], [27, 0, 1]],
          ("随堂作业", "隨堂作業", "Worksheet Pile", "プリントの束"),
          ("每{$turn}回合塞给你{0|3}份作业，并且你每有一份作业就受{1|2}点伤害。", "每{$turn}回合塞給你{0|3}份作業，並且你每有一份作業就受{1|2}點傷害。",
-          "Every {$turn} turns: {0|3} more Homework for you, then {1|2} damage per Homework you hold.", "{$turn}ターンごとに宿題を{0|3}枚追加、宿題一枚ごとに{1|2}ダメージ。"),
+          "Every {$turn} turns: {0|3} more Homework for you, then {1|2} damage per Homework in your hand and draw pile.", "{$turn}ターンごとに宿題を{0|3}枚追加、宿題一枚ごとに{1|2}ダメージ。"),
          tips=[[1, 20000]], **every(3, 0)),
     # music teacher
     item(506, 1, [[0, 1, 74, 45], [24, 0, 360], [24, 0, 20]],
