@@ -94,10 +94,10 @@ public static class UiSkin
         var r = new SKRect(2, 2, 154, 152);
         using (var sh = Fill(Ink.WithAlpha(45))) c.DrawRoundRect(new SKRect(6, 8, 158, 158), 18, 18, sh);
         using (var p = Fill(Paper)) c.DrawRoundRect(r, 18, 18, p);
-        // Rules only in the stretchable middle band and the edges keep their look when sliced.
+        // Only the margin line: it lies in the left border, so slicing stretches it along its length.
+        // Rule lines would smear when the centre stretches; screens draw them with background 900.
         c.Save(); c.ClipRoundRect(new SKRoundRect(r, 18, 18), antialias: true);
-        using (var l = Stroke(RuleBlue, 2)) { c.DrawLine(2, 30, 154, 30, l); c.DrawLine(2, 124, 154, 124, l); }
-        using (var m = Stroke(MarginRed, 2)) c.DrawLine(26, 2, 26, 152, m);
+        using (var m = Stroke(MarginRed, 2)) c.DrawLine(24, 2, 24, 152, m);
         c.Restore();
         using var o = Stroke(PaperShade, 3);
         c.DrawRoundRect(r, 18, 18, o);
