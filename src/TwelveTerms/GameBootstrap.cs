@@ -9,6 +9,11 @@ public static class GameBootstrap
     public static void Start(GameHost host)
     {
         var tools = CreateTools(host);
+        if (host.Options.Fight is { } fight)
+        {
+            FightTrial.begin(tools, fight);
+            return;
+        }
         ShowBootScene(host, tools.Widget.Find("startGame")!);
     }
 

@@ -62,6 +62,19 @@ public sealed class GameHost : IDisposable
         return host;
     }
 
+    /// <summary>The run being played, or null.</summary>
+    public systemGame? Run => Live<systemGame>();
+
+    /// <summary>The fight being played, or null.</summary>
+    public mainGame? Battle => Run?.battle is { } b && !b.Widget.IsDestroyed && !b.Widget.IsDestroyPending ? b : Live<mainGame>();
+
+    private T? Live<T>() where T : Behaviour
+    {
+        foreach (var b in Engine.Root.GetBehavioursInChildren<T>())
+            if (!b.Widget.IsDestroyed && !b.Widget.IsDestroyPending) return b;
+        return null;
+    }
+
     // ---------------------------------------------------------------- time
 
     /// <summary>Runs one frame of the given length (the desktop passes its real frame time).</summary>

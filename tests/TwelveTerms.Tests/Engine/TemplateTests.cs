@@ -3,7 +3,7 @@ using TwelveTerms.Platform;
 
 namespace TwelveTerms.Tests.Engine;
 
-public class buffNode : Behaviour
+public class templateProbeNode : Behaviour
 {
     public int id;
     public string note = "";
@@ -31,7 +31,7 @@ public class TemplateTests
           "children": [ { "name": "view", "size": [500, 200], "children": [ { "name": "content", "size": [500, 900] } ] } ] },
         { "name": "hit", "trigger": { "size": [10, 20] } }
       ],
-      "behaviours": [ { "type": "buffNode", "fields": { "id": 4, "note": "x", "icon": "icon", "tint": "#00FF00", "counts": [1, 2] } } ]
+      "behaviours": [ { "type": "templateProbeNode", "fields": { "id": 4, "note": "x", "icon": "icon", "tint": "#00FF00", "counts": [1, 2] } } ]
     }
     """;
 
@@ -63,7 +63,7 @@ public class TemplateTests
         Assert.Same(panel.Find("list/view/content"), list.Content);
         Assert.Equal(new Vector2(10, 20), panel.Find("hit")!.Trigger!.Size);
 
-        var node = panel.GetBehaviour<buffNode>()!;
+        var node = panel.GetBehaviour<templateProbeNode>()!;
         Assert.Equal(4, node.id);
         Assert.Equal("x", node.note);
         Assert.Same(panel.Find("icon"), node.icon);
@@ -89,15 +89,15 @@ public class TemplateTests
         Assert.Equal("panel(Clone)", c.Name);
         Assert.Same(c.Find("ok/text"), t.Root.Find("panel(Clone)/ok/text"));
 
-        var node = c.GetBehaviour<buffNode>()!;
+        var node = c.GetBehaviour<templateProbeNode>()!;
         Assert.Equal(1, node.awakeCount);
         Assert.Same(c.Find("icon"), node.icon); // references point into the copy
-        Assert.NotSame(a.GetBehaviour<buffNode>(), node);
+        Assert.NotSame(a.GetBehaviour<templateProbeNode>(), node);
 
         // Two copies never share a list.
         node.counts.Add(99);
-        Assert.Equal([1, 2], a.GetBehaviour<buffNode>()!.counts);
-        Assert.Equal([1, 2], t.Engine.Resources.LoadTemplate("panel").GetBehaviour<buffNode>()!.counts);
+        Assert.Equal([1, 2], a.GetBehaviour<templateProbeNode>()!.counts);
+        Assert.Equal([1, 2], t.Engine.Resources.LoadTemplate("panel").GetBehaviour<templateProbeNode>()!.counts);
     }
 
     [Fact]

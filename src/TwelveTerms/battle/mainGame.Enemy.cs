@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+// The enemy: its intention, its choice by mood and qi, and the message panel before the first turn.
+public partial class mainGame
+{
+    /// <summary>The enemy's attack levels (qi spent) and defend levels its tables hold.</summary>
+    public const int MaxAttackLevel = 3;
+    public const int MaxDefendLevel = 2;
+
+    private static int clampPercent(int v) => v < 0 || v == 1 ? 0 : Math.Min(v, 100);
+
+    /// <summary>Computes the enemy's gather and attack percentages for this turn.</summary>
+    public void computeIntention()
+    {
+        int e = qiNum[1], m1 = qiMax[1], q = qiNum[0], m0 = qiMax[0];
+        int G = (int)(e * -100f / m1) + (q >= 1 ? 75 : 100);
+        if ((enemyAIType == 1 || enemyAIType == 2) && e != 0) G -= 25;
+        if (enemyAIType == 3 && e != 3) G += 25;
+        G = clampPercent(G);
+        int A = 0;
+        if (e >= 1)
+        {
+            int g = q == 0 ? 100 : (int)((e - q) * 50f / m0) + 50;
+            if (enemyAIType == 2 && q >= 1) g -= 25;
+            if (enemyAIType == 1) g += 25;
+            g = clampPercent(g);
+            A = (int)((100 - G) * g / 100f);
+        }
+        enemyAICuanRatio = G;
+        enemyAIBoRatio = A;
+    }
+
+    /// <summary>Computes the intention and shows it on the intention panel.</summary>
+    public void showIntention()
+    {
+        computeIntention();
+        if (enemyThinkNode == null) return;
+        setLabel(enemyThinkNode.Find("boRatio"), enemyAIBoRatio + "%");
+        setLabel(enemyThinkNode.Find("dangRatio"), 100 - enemyAIBoRatio - enemyAICuanRatio + "%");
+        setLabel(enemyThinkNode.Find("cuanRatio"), enemyAICuanRatio + "%");
+    }
+
+    /// <summary>The enemy picks and commits its action; <paramref name="q0"/> is the player's qi before paying.</summary>
+    public void enemyChoose(int q0)
+    {
+        int e = qiNum[1];
+        int G = enemyAICuanRatio, A = enemyAIBoRatio;
+        if (tutorialRun && turnNum == 2) { G = 0; A = 100; }
+
+        int action, level;
+        int r = tools.randomInt(0, 99);
+        if (r < G) { action = 2; level = 0; }
+        else if (r - G < A)
+        {
+            action = 0;
+            level = e;
+            if (e >= 2 && tools.randomInt(0, 99) <= 49) level = e - 1;
+        }
+        else { action = 1; level = Math.Min(Math.Min(e, q0 - 1), 2); }
+
+        int b62 = getBuffNum(1, 62);
+        if (useState[0] == 0 && b62 >= 1)
+        {
+            equipBigViaBuff(1, 62);
+            armorNum[1] += b62;
+            action = 1;
+            level = Math.Max(0, Math.Min(Math.Min(e, q0 - 1), 2));
+        }
+        int n = 1;
+        int b63 = getBuffNum(1, 63);
+        if (useState[0] == 1 && b63 >= 1 && e < qiMax[1])
+        {
+            equipBigViaBuff(1, 63);
+            n = b63 + 1;
+            action = 2;
+        }
+        int b64 = getBuffNum(1, 64);
+        if (useState[0] == 2 && b64 >= 1 && e >= 1)
+        {
+            equipBigViaBuff(1, 64);
+            action = 0;
+            level = e;
+            boDamage[1] += b64;
+        }
+        if (getBuffNum(1, 77) >= 1 && action == 0) action = 1;
+
+        useState[1] = action;
+        switch (action)
+        {
+            case 2:
+                if (getBuffNum(1, 23) >= 1) { n += 1; changeBuff(1, 23, -1); }
+                if (getBuffNum(1, 57) >= 1 && e == 0) n += 1;
+                if (getBuffNum(1, 76) > 18) n += 1;
+                changeQi(1, 1, n);
+                doEquipEffect(1, 13, 0);
+                break;
+            case 1:
+                // Levels past the tables (a raised maximum, dark mode turning a level-3 attack) use the last row.
+                int b = Math.Clamp(level, 0, MaxDefendLevel);
+                playACard(1, false, b + 1);
+                changeQi(1, 0, Math.Min(b, qiNum[1]));
+                break;
+            default:
+                int a = Math.Clamp(level, 1, MaxAttackLevel);
+                playACard(0, false, a);
+                changeQi(1, 0, Math.Min(a, qiNum[1]));
+                break;
+        }
+    }
+
+    /// <summary>Number of equipment slots of a fight in term <paramref name="term"/>.</summary>
+    public static int equipSlotsForTerm(int term, int current) => term switch
+    {
+        >= 1 and <= 4 => 1,
+        >= 5 and <= 8 => 2,
+        >= 9 and <= 13 => 3,
+        _ => current,
+    };
+
+    /// <summary>The panel that introduces the enemy and lets the player arrange the equipment.</summary>
+    public void showEnemyMessage(int[] _enemy)
+    {
+        var panel = tools.setAObject(tools.loadTemplate("enemyMessage"), Widget, Vector2.Zero);
+        panel.Name = "enemyMessage";
+        setLabel(panel.Find("name"), text("enemyName" + enemyId));
+        setLabel(panel.Find("life"), text("enemyLife") + ":" + enemyBlood[1]);
+        setLabel(panel.Find("bo"), text("enemyBo") + ":" + string.Join("/", enemyBo) + "(1/2/3" + text("cost") + ")");
+        setLabel(panel.Find("dang"), text("enemyDang") + ":" + string.Join("/", enemyDang) + "(0/1/2" + text("cost") + ")");
+        setLabel(panel.Find("mood"), text("enemyMood") + ":" + text("enemyMood" + enemyAIType));
+        panel.Find("mood/stepAsk")?.Button?.AddListener(() =>
+        {
+            tools.playAudio("click", false, 1);
+            var tips = sg.startG?.smallTipsNode ?? panel.Find("mood/tips");
+            if (tips == null) return;
+            setLabel(tips.Find("des"), text("moodDes"));
+            tips.SetActive(true);
+        });
+        if (panel.Find("player") is Widget fig) tools.setAPlayer(fig, enemyId, _enemy[1], enemy.male);
+
+        enemyEquipNum = equipSlotsForTerm(sg.term, enemyEquipNum);
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = panel.Find("enemyEquip/equip" + i);
+            if (slot == null) continue;
+            bool used = i < enemyEquipNum && enemy.equipSet != null && i < enemy.equipSet.Count;
+            slot.SetActive(used);
+            if (!used) continue;
+            tools.createEquipBar([enemy.equipSet![i], 0], slot, false, false);
+            if (slot.GetBehaviour<equipBarNode>() is equipBarNode bar)
+            {
+                bar.id = enemy.equipSet[i];
+                bar.startG = sg.startG;
+                bar.use = 1;
+            }
+        }
+        renewPlayerEquipSlots(panel, enemyEquipNum);
+        for (int i = enemyEquipNum; i < 3; i++)
+        {
+            panel.Find("selfEquip" + i + "/image")?.SetActive(false);
+            var lockNode = panel.Find("lock" + i);
+            lockNode?.SetActive(true);
+            setLabel(lockNode?.Find("des"), text(i == 1 ? "equipLockDes1" : "equipLockDes2"));
+        }
+
+        panel.Find("next")?.Button?.AddListener(() => startFight(panel));
+    }
+
+    /// <summary>Redraws the player's first <paramref name="count"/> equipment slots of the message panel.</summary>
+    public void renewPlayerEquipSlots(Widget panel, int count)
+    {
+        for (int i = 0; i < count && i < 3; i++)
+        {
+            panel.Find("selfEquip" + i)?.SetActive(true);
+            var icon = panel.Find("selfEquip" + i + "/image");
+            icon?.SetActive(true);
+            panel.Find("lock" + i)?.SetActive(false);
+            if (icon == null) continue;
+            if (i < sg.equipSet.Count)
+            {
+                int idx = sg.equipSet[i];
+                tools.createEquipIcon(sg.equipPack[idx], icon, true, sg.equipInfinite.Contains(idx));
+                panel.Find("plus" + i)?.SetActive(false);
+            }
+            else
+            {
+                tools.createEquipIcon([-1, 0], icon, false, false);
+                panel.Find("plus" + i)?.SetActive(true);
+            }
+            if (icon.GetBehaviour<equipIconNode>() is equipIconNode node)
+            {
+                node.use = 1;
+                node.self = true;
+                node.index = i;
+                node.mg = this;
+                node.startG = sg.startG;
+            }
+        }
+    }
+
+    /// <summary>The "next" button of the message panel: the fight begins.</summary>
+    private void startFight(Widget panel)
+    {
+        tools.playAudio("click", false, 1);
+        tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.randomInt(0, 4), 2, null, null);
+        tools.showTalk(enemyNode!, "rubbishEnemy" + enemyId, 2, null, null);
+
+        int t = sg.term;
+        if (cram) tools.showBigTips("bigTips", 80, "cram", null, null, 1.5f);
+        else if (t % 2 == 1 && t <= 11)
+            tools.showBigTips("bigTips", 80, "zhuanyiGrade", ["{0}"], [((t + 1) / 2).ToString()], 1.5f);
+        else if (t == 4 || t == 8) tools.showBigTips("bigTips", 80, "smallBossCome", null, null, 1.5f);
+        else if (t == 12) tools.showBigTips("bigTips", 80, "bigBossCome", null, null, 1.5f);
+
+        for (int k = 0; k < selfGameEquipIcon.Length; k++)
+        {
+            if (selfGameEquipIcon[k] is not Widget icon) continue;
+            bool shown = k < sg.equipSet.Count;
+            icon.SetActive(shown);
+            if (!shown) continue;
+            int idx = sg.equipSet[k];
+            tools.createEquipIcon(sg.equipPack[idx], icon, false, sg.equipInfinite.Contains(idx));
+            setBattleIcon(icon, true, k);
+        }
+        var enemyIds = equipIds(1);
+        for (int k = 0; k < enemyGameEquipIcon.Length; k++)
+        {
+            if (enemyGameEquipIcon[k] is not Widget icon) continue;
+            bool shown = k < enemyIds.Count;
+            icon.SetActive(shown);
+            if (!shown) continue;
+            tools.createEquipIcon([enemyIds[k], 0], icon, false, false);
+            setBattleIcon(icon, false, k);
+        }
+
+        for (int k = 0; k < 4; k++) moveLocalY(handNode[k], HandRestY, 0.5f);
+        moveLocalY(cuanButton, HandRestY, 0.5f);
+
+        doEquipEffect(0, 0, 0);
+        doEquipEffect(1, 0, 0);
+        renewEquipCountShow();
+
+        panel.Destroy();
+        StartCoroutine(firstTurnAfter(2f));
+    }
+
+    private void setBattleIcon(Widget icon, bool self, int index)
+    {
+        if (icon.GetBehaviour<equipIconNode>() is not equipIconNode node) return;
+        node.use = 0;
+        node.self = self;
+        node.index = index;
+        node.mg = this;
+        node.startG = sg.startG;
+    }
+
+    private IEnumerator firstTurnAfter(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        if (fightState) thinkTurn();
+    }
+}

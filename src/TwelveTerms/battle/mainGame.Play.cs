@@ -1,0 +1,95 @@
+namespace TwelveTerms;
+
+// Playing one card, for the player from the hand and for the enemy from its two fixed cards.
+public partial class mainGame
+{
+    /// <summary>
+    /// Plays a card. For the player <paramref name="pos"/> is the hand slot and <paramref name="waitIndex"/>
+    /// its 0-based queue position; for the enemy <paramref name="pos"/> picks its attack (0) or defend (1)
+    /// card and <paramref name="waitIndex"/> is the row of its table plus one.
+    /// </summary>
+    public void playACard(int pos, bool casterIsSelf, int waitIndex)
+    {
+        card u;
+        if (casterIsSelf) u = handPack[pos];
+        else
+        {
+            u = new card();
+            u.copyCard(enemyPack[pos], sg, false, -1, -1, this, false, true);
+        }
+        int s = casterIsSelf ? 0 : 1;
+        teachedNoDamage = false;
+        cantTeach = false;
+
+        switch (u.type)
+        {
+            case 2:
+                if (!casterIsSelf) return;
+                clearBuff(0, 71);
+                break;
+            case 1:
+                armorNum[s] += u.getData(casterIsSelf ? 0 : enemyDang[waitIndex - 1]);
+                if (!casterIsSelf) return;
+                clearBuff(0, 70);
+                break;
+            case 0:
+                boDamage[s] += u.getData(casterIsSelf ? 0 : enemyBo[waitIndex - 1]);
+                if (!casterIsSelf) return;
+                clearBuff(0, 69);
+                break;
+            default:
+                if (!casterIsSelf) return;
+                break;
+        }
+
+        runTable(u, true, waitIndex, 0);
+
+        foreach (int q in handWaitList.ToArray())
+        {
+            if (q == pos || !handPack[q].hasEffect(48) || u.type != 2) continue;
+            int times = handPack[q].effectParam(48);
+            for (int k = 0; k < times; k++) runTable(u, true, waitIndex, 0);
+        }
+
+        if (!cantTeach)
+            for (int k = 0; k < 4; k++)
+            {
+                var h = handPack[k];
+                if (h.dept == 2000 && h.type == u.type && !isQueued(k)) h.changeTeached(true);
+            }
+
+        for (int k = 0; k < 4; k++)
+        {
+            var h = handPack[k];
+            if (isQueued(k)) continue;
+            if (h.hasEffect(24)) h.changeCost(1, -h.effectParam(24));
+            if (u.type == 1 && h.hasEffect(68)) h.changeData(1, h.effectParam(68));
+            if (u.type == 0 && h.hasEffect(69)) h.changeData(1, h.effectParam(69));
+        }
+
+        if (u.id == 20000 && getBuffNum(0, 27) >= 1) changeBuff(0, 27, -1);
+        if (u.getCost(true) == 0 && getBuffNum(0, 30) >= 1) equipBigViaBuff(0, 30);
+        int n = getBuffNum(0, 50);
+        if (u.dept == 2000 && u.teached && n >= 1)
+        {
+            equipBigViaBuff(0, 50);
+            changeQi(0, 1, n);
+        }
+    }
+
+    /// <summary>Runs every row of one of a card's three tables through the effect interpreter.</summary>
+    public void runTable(card uc, bool casterIsSelf, int waitIndex, int extra)
+    {
+        var rows = uc.table(extra);
+        if (rows == null) return;
+        for (int i = 0; i < rows.Count; i++)
+            effect(uc, i, casterIsSelf, waitIndex, extra);
+    }
+
+    /// <summary>Removes every stack of a buff.</summary>
+    public void clearBuff(int player, int id)
+    {
+        int n = getBuffNum(player, id);
+        if (n != 0) changeBuff(player, id, -n);
+    }
+}

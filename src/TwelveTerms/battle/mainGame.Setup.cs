@@ -1,0 +1,158 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+// Setting a fight up: enemy scaling, the draw pile, the opening hand and the captions.
+public partial class mainGame
+{
+    /// <summary>Card that pads a small deck up to eight cards.</summary>
+    public const int FillerCardId = 10003;
+    public const int EnemyAttackCardId = 20001;
+    public const int EnemyDefendCardId = 20002;
+
+    public void initGame(systemGame s, int[] _enemy, bool _cram)
+    {
+        bindViews();
+        sg = s;
+        tools = s.tools;
+        cram = _cram;
+        enemy = tools.enemyConfig[_enemy[0]];
+        enemyAIType = _enemy[1];
+        enemyId = _enemy[0];
+        stageStep = -1;
+        boTimes = new int[2];
+        dangTimes = new int[2];
+        cuanTimes = new int[2];
+
+        scaleEnemy(sg.term, sg.stepNumNow, cram);
+
+        foreach (var entry in sg.deckPack)
+        {
+            var c = new card().initCard(tools.cardConfig[entry[0]], sg, true, this);
+            c.upgrade = entry[1] != 0;
+            deckPack.Add(c);
+        }
+        while (deckPack.Count < 8)
+            deckPack.Add(new card().initCard(tools.cardConfig[FillerCardId], sg, true, this));
+
+        if (!tutorialRun)
+            deckPack = tools.RandomSortList(deckPack);
+        else
+        {
+            cardListButton?.SetActive(false);
+            backButton?.SetActive(false);
+        }
+
+        enemyPack.Add(new card().initCard(tools.cardConfig[EnemyAttackCardId], sg, false, this));
+        enemyPack.Add(new card().initCard(tools.cardConfig[EnemyDefendCardId], sg, false, this));
+
+        for (int k = 0; k < 4; k++)
+            handPack[k] = handNode[k]!.GetBehaviour<card>()!;
+
+        for (int k = 0; k < 4; k++)
+        {
+            drawCard(deckPack[0], k, false);
+            deckPack.RemoveAt(0);
+        }
+
+        changeQi(0, 2, 0);
+        changeQi(1, 2, 0);
+
+        changeSelfBlood(3, sg.selfBloodNow);
+        changeEnemyBlood(3, enemyBlood[1]);
+
+        int t = sg.term;
+        setText("turnMessage/classDes", cram
+            ? text("cram")
+            : (t + 1) / 2 + text("grade") + text(t % 2 == 1 ? "up" : "down"));
+        setText("turnMessage/turnDes", text("num") + turnNum + text("turn"));
+
+        var self = tools.playerConfig[sg.profess];
+        tools.setAPlayer(selfNode!, sg.profess == -1 ? 9999 : sg.profess + 2000, -1, self.male);
+        tools.setAPlayer(enemyNode!, enemyId, _enemy[1], enemy.male);
+        setText("selfName", text("playerName" + sg.profess));
+        setText("enemyName", text("enemyName" + enemyId));
+        setText("cards/static/cuan/des", tools.getLocalString("commonCuanDes", ["{0}"], ["1"]));
+
+        showEnemyMessage(_enemy);
+        renewAllHand();
+
+        sg.startG?.changeBgm(t % 4 != 0 || cram ? 1 : 2);
+
+        handleState = false;
+
+        breathSequenceSelf = breathe(selfNode);
+        breathSequenceEnemy = breathe(enemyNode);
+
+        var preview = Widget.Find("enemyAtkDef")?.GetBehaviour<enemyAtkDefNode>();
+        preview?.initNode(enemyBo, enemyDang, sg.startG);
+    }
+
+    /// <summary>Enemy health and action tables grow with the term and the difficulty step.</summary>
+    public void scaleEnemy(int t, int step, bool isCram)
+    {
+        float h = (t - 1) * 0.8f + 1f;
+        float c = 0f;
+        if (t >= 4 && t <= 12)
+        {
+            if (t == 4) { if (!isCram) { h = 5f; c = 0.5f; } }
+            else if (t <= 7) c = 0.5f;
+            else if (t == 8) { if (isCram) c = 0.5f; else { h = 10f; c = 1f; } }
+            else if (t <= 11) c = 1f;
+            else { if (isCram) c = 1f; else { h = 15f; c = 1.5f; } }
+        }
+        int[] bo = { 2, 5, 8 };
+        int[] dang = { 2, 5, 12 };
+        float a = step > 10 ? 0.5f : 0f;
+        float d = step > 11 ? 0.5f : 0f;
+        for (int i = 0; i < 3; i++)
+        {
+            enemyBo[i] = (int)((1f + c + a) * bo[i]);
+            enemyDang[i] = (int)((1f + c + d) * dang[i]);
+        }
+        enemyBlood[0] = enemyBlood[1] = (int)(h * sg.enemyBloodBase);
+        qiMax[0] = 3;
+        qiMax[1] = 3;
+    }
+
+    /// <summary>The idle loop of a figure: its height breathes between 1.5 and 1.6.</summary>
+    private Sequence? breathe(Widget? fig)
+    {
+        if (fig == null) return null;
+        var seq = Engine.Tweens.Sequence().SetLink(fig);
+        seq.Append(fig.DoScale(new Vector3(fig.Scale.X, 1.6f, fig.Scale.Z), 0.6f));
+        seq.Append(fig.DoScale(new Vector3(fig.Scale.X, 1.5f, fig.Scale.Z), 0.6f));
+        seq.SetLoops(-1);
+        return seq;
+    }
+
+    /// <summary>The draw-pile viewer.</summary>
+    public void battleShowCard()
+    {
+        tools.playAudio("click", false, 1);
+        var viewer = tools.setAObject(tools.loadTemplate("showChoose"), Widget, Vector2.Zero);
+        cardViewer = viewer;
+        viewer.Find("close")?.Button?.AddListener(() =>
+        {
+            tools.playAudio("click", false, 1);
+            viewer.Destroy();
+        });
+        setLabel(viewer.Find("title"), text("deckCard"));
+        var content = viewer.Find("scroll/view/content");
+        if (content == null) return;
+        content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
+        for (int i = 0; i < deckPack.Count; i++)
+        {
+            var view = tools.setAObject(tools.loadTemplate("card"), content,
+                new Vector2(i % 4 * 210 - 320, i / 4 * -270 - 150));
+            sg.createCard(deckPack[i].id, deckPack[i].upgrade, 7, i, view);
+        }
+    }
+
+    public void backToStart()
+    {
+        tools.playAudio("click", false, 1);
+        sg.backToStart();
+    }
+}

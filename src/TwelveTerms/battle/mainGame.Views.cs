@@ -1,0 +1,113 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+// The battle's widgets: binding the view fields to the template's children, texts and notices.
+public partial class mainGame
+{
+    /// <summary>X of the four hand slots inside "cards".</summary>
+    public static readonly float[] HandSlotX = { -270f, -125f, 20f, 165f };
+
+    /// <summary>Hand views start below the screen and rise when the fight begins.</summary>
+    public const float HandHiddenY = -420f;
+
+    private bool viewsBound;
+
+    public override void Awake() => bindViews();
+
+    /// <summary>Finds the views of the template by their child paths (once).</summary>
+    public void bindViews()
+    {
+        if (viewsBound || Widget == null) return;
+        viewsBound = true;
+        var t = Tools.tools;
+        cuanButton = Widget.Find("cards/static/cuan");
+        bloodBar[0] = Widget.Find("selfBlood/fill");
+        bloodBar[1] = Widget.Find("enemyBlood/fill");
+        bloodText[0] = Widget.Find("selfBlood/text");
+        bloodText[1] = Widget.Find("enemyBlood/text");
+        cardListButton = Widget.Find("cardListButton");
+        backButton = Widget.Find("backButton");
+        pkButton = Widget.Find("pkButton");
+        enemyThinkNode = Widget.Find("enemyThink");
+        stage = Widget.Find("stage");
+        selfNode = Widget.Find("stage/selfNode");
+        enemyNode = Widget.Find("stage/enemyNode");
+        armorNode[0] = Widget.Find("stage/selfArmor");
+        armorNode[1] = Widget.Find("stage/enemyArmor");
+        armorText[0] = Widget.Find("stage/selfArmor/num");
+        armorText[1] = Widget.Find("stage/enemyArmor/num");
+        selfBuffParent = Widget.Find("selfBuff");
+        enemyBuffParent = Widget.Find("enemyBuff");
+        selfEquipParents = Widget.Find("selfEquip");
+        enemyEquipParents = Widget.Find("enemyEquip");
+        for (int i = 0; i < 4; i++) stageText[i] = Widget.Find("stages/stage" + i);
+        for (int i = 0; i < 5; i++)
+        {
+            selfQiLight[i] = Widget.Find("selfQi/qi" + i + "/light");
+            enemyQiLight[i] = Widget.Find("enemyQi/qi" + i + "/light");
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            selfBuffNode[i] = Widget.Find("selfBuff/buff" + i);
+            enemyBuffNode[i] = Widget.Find("enemyBuff/buff" + i);
+        }
+        var hand = Widget.Find("cards");
+        for (int k = 0; k < 4; k++)
+        {
+            var view = Widget.Find("cards/hand" + k);
+            if (view == null && hand != null && t != null)
+            {
+                view = t.setAObject(t.loadTemplate("card"), hand, new Vector2(HandSlotX[k], HandHiddenY));
+                view.Name = "hand" + k;
+                view.Scale = new Vector3(0.72f, 0.72f, 1f);
+            }
+            handNode[k] = view;
+            if (view != null) handPack[k] = view.GetBehaviour<card>() ?? view.AddBehaviour<card>();
+        }
+        for (int k = 0; k < 3; k++)
+        {
+            selfGameEquipIcon[k] = equipIconAt("selfEquip/icon" + k);
+            enemyGameEquipIcon[k] = equipIconAt("enemyEquip/icon" + k);
+        }
+        wireButtons();
+    }
+
+    /// <summary>The equipment icon in a slot holder of the template, made from "equipIcon" when the holder is empty.</summary>
+    private Widget? equipIconAt(string holderPath)
+    {
+        var holder = Widget.Find(holderPath);
+        if (holder == null) return null;
+        if (holder.ChildCount > 0) return holder.GetChild(0);
+        var t = Tools.tools;
+        if (t == null) return holder;
+        var icon = t.setAObject(t.loadTemplate("equipIcon"), holder, Vector2.Zero);
+        icon.SetActive(false);
+        return icon;
+    }
+
+    private void wireButtons()
+    {
+        cuanButton?.Button?.AddPersistentListener(() => useACard(-1));
+        pkButton?.Button?.AddPersistentListener(pkTurn);
+        cardListButton?.Button?.AddPersistentListener(battleShowCard);
+        backButton?.Button?.AddPersistentListener(backToStart);
+    }
+
+    /// <summary>The localised text of a key.</summary>
+    public string text(string key) => tools.getLocalString(key, null, null);
+
+    public void setText(string path, string value) => setLabel(Widget?.Find(path), value);
+
+    public static void setLabel(Widget? w, string value)
+    {
+        if (w?.Label is Label label) label.Text = value;
+    }
+
+    /// <summary>The small notice of a refused action.</summary>
+    public void notice(string key) => tools.showSmallTips("fightTitle", 200, key, null, null, 1.5f);
+
+    /// <summary>Reports an achievement check to the front end, when there is one.</summary>
+    public void reportAchieve(int checkId, List<int> factor) => sg?.startG?.checkAchieve(checkId, factor);
+}

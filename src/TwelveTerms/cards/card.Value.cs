@@ -1,0 +1,106 @@
+namespace TwelveTerms;
+
+// The number a card deals: damage for attack cards, armour for defend cards, the amount otherwise.
+public partial class card
+{
+    /// <summary>The value; <paramref name="_trueDataChange"/> is added to the base (the enemy's table number).</summary>
+    public int getData(int _trueDataChange)
+    {
+        int u = upgrade ? 1 : 0;
+        if (!battleRules) return data[u];
+        if (id == -1) return 0;
+        var m = mg!;
+        int own = side, opp = 1 - own;
+        int sum = data[u] + dataChangeLong + dataChangeShort + _trueDataChange;
+        bool queued = handIndex >= 0 && m.isQueued(handIndex);
+        bool first = firstOfItsKind();
+        bool qiDump = hasEffect(62) && hasExtraEffect(0);
+
+        if (self)
+        {
+            if (hasEffect(21) && m.zeroCostBo(handIndex)) sum += effectParam(21);
+            if (hasEffect(49)) sum += effectParam(49) * (m.deckPack.Count + 4);
+            if (hasEffect(17)) sum += effectParam(17) * m.handWaitList.Count;
+            if (hasEffect(58)) sum += effectParam(58) * countHand(h => h.dept == 2000 && h.teached);
+            if (hasExtraEffect(0) && hasEffect(15)) sum += extraParam(0) * m.getMastery(id);
+            if (hasEffect(45)) sum += effectParam(45) * m.mastery.Count;
+            if (hasExtraEffect(0) && hasEffect(16) && m.getMastery(id) > effectParam(16)) sum += extraParam(0);
+            if (hasExtraEffect(0) && hasEffect(39) && m.handWaitList.Count >= 2 && queued && canResonate) sum += extraParam(0);
+            if (hasEffect(65) && queued)
+                foreach (int slot in m.handWaitList)
+                {
+                    var q = m.handPack[slot];
+                    if (q.dept == 3000 && q.canResonate && q.hasExtraEffect(0)) sum += q.extraParam(0);
+                }
+            int b14 = m.getBuffNum(0, 14);
+            if (queued && m.handWaitList.Count == 1 && handWaitIndex != -1 && (type == 0 || type == 1) && b14 >= 1)
+            {
+                sum += b14;
+                m.equipBigViaBuff(0, 14);
+            }
+            int b30 = m.getBuffNum(0, 30);
+            if (b30 >= 1 && getCost(true) == 0) sum += b30;
+            if (qiDump && first)
+            {
+                int q = m.qiNum[0] - m.waitCost + (m.getBuffNum(0, 21) > 0 ? 1 : 0);
+                sum += extraParam(0) * q;
+            }
+            if (hasEffect(79)) sum += effectParam(79) * countHand(h => h.dept == 3000 && h.canResonate);
+        }
+
+        if (hasEffect(84)) sum += effectParam(84) * m.turnNum;
+        if (hasEffect(64)) sum += effectParam(64) * (m.qiMax[own] - m.qiNum[own]);
+        if (hasEffect(71) && m.getBuffNum(opp, 5) >= 1) sum += effectParam(71);
+        if (hasExtraEffect(1) && teached) sum += extraParam(1);
+        int b12 = m.getBuffNum(own, 12);
+        if (hasEffect(60) && b12 >= 1) sum += effectParam(60) * b12;
+        sum += m.qiNum[own] * m.getBuffNum(own, 65);
+        if (hasEffect(18)) sum += m.totalMastery();
+        if (hasEffect(57)) sum += effectParam(57) * countHand(h => h.dept == 2000 && h.teached);
+        if (type == 0)
+        {
+            int b3 = m.getBuffNum(own, 3);
+            sum += hasEffect(37) ? 2 * b3 : b3;
+            int b44 = m.getBuffNum(own, 44);
+            if (b44 >= 1 && m.armor[own] >= 1) sum += b44 * m.armor[own];
+        }
+        if (type == 1)
+        {
+            int b9 = m.getBuffNum(own, 9);
+            sum += hasEffect(61) ? 2 * b9 : b9;
+        }
+
+        float mul = dataRatioLong + dataRatioShort + 1;
+        if (hasEffect(14) && m.healthRatio(own) <= 0.5f) mul += 1;
+        if (type == 0 && m.getBuffNum(own, 4) >= 1)
+        {
+            int b32 = m.getBuffNum(own, 32);
+            mul += (hasEffect(53) ? 2 : 1) + b32 / 100f;
+            if (b32 >= 1) m.equipBigViaBuff(own, 32);
+        }
+        if (first && qiDump && m.getBuffNum(0, 22) > 0) mul *= 2;
+
+        return (int)(mul * Math.Max(sum, 0));
+    }
+
+    /// <summary>No earlier queued card (or, for a card not queued, no queued card at all) has code 62.</summary>
+    private bool firstOfItsKind()
+    {
+        var m = mg!;
+        for (int i = 0; i < m.handWaitList.Count; i++)
+        {
+            if (!m.handPack[m.handWaitList[i]].hasEffect(62)) continue;
+            if (handWaitIndex == -1 || i + 1 < handWaitIndex) return false;
+        }
+        return true;
+    }
+
+    /// <summary>How many of the four hand cards (this one included) match.</summary>
+    private int countHand(Func<card, bool> match)
+    {
+        int n = 0;
+        foreach (var h in mg!.handPack)
+            if (h != null && match(h)) n++;
+        return n;
+    }
+}

@@ -1,0 +1,115 @@
+namespace TwelveTerms.Tests.Battle;
+
+public class SetUpTests
+{
+    [Theory]
+    // term, step, bo table, dang table, health factor × base
+    [InlineData(1, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 1.0f)]
+    [InlineData(11, 2, new[] { 4, 10, 16 }, new[] { 4, 10, 24 }, 9f)]
+    [InlineData(4, 1, new[] { 3, 7, 12 }, new[] { 3, 7, 18 }, 5f)]
+    [InlineData(6, 3, new[] { 3, 7, 12 }, new[] { 3, 7, 18 }, 5f)]
+    [InlineData(8, 11, new[] { 5, 12, 20 }, new[] { 4, 10, 24 }, 10f)]
+    [InlineData(11, 12, new[] { 5, 12, 20 }, new[] { 5, 12, 30 }, 9f)]
+    [InlineData(12, 13, new[] { 6, 15, 24 }, new[] { 6, 15, 36 }, 15f)]
+    public void EnemyIsScaledByTermAndStep(int term, int step, int[] bo, int[] dang, float factor)
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 3, Variant = 1, Character = 0, Term = term, Step = step });
+        var mg = h.Battle;
+        Assert.Equal(bo, mg.enemyBo);
+        Assert.Equal(dang, mg.enemyDang);
+        int expected = (int)(factor * h.Run.enemyBloodBase);
+        Assert.Equal(new[] { expected, expected }, mg.enemyBlood);
+        Assert.Equal(step > 1 ? 5 : 4, h.Run.enemyBloodBase);
+        Assert.Equal(new[] { 3, 3 }, mg.qiMax);
+        Assert.Equal(new[] { 0, 0 }, mg.qiNum);
+    }
+
+    [Fact]
+    public void ExtraFightOfTermFourKeepsTheTablesAndUsesTheHealthFormula()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 3, Character = 0, Term = 4, Step = 1 });
+        var mg = h.Battle;
+        mg.scaleEnemy(4, 1, true);
+        Assert.Equal(new[] { 2, 5, 8 }, mg.enemyBo);
+        Assert.Equal(new[] { 2, 5, 12 }, mg.enemyDang);
+        Assert.Equal((int)(3.4f * 4), mg.enemyBlood[0]);
+    }
+
+    [Fact]
+    public void DrawPileHoldsTheDeckAndTheOpeningHandIsDealt()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 0, Character = 1, Term = 1, Step = 1 });
+        var mg = h.Battle;
+        int deck = h.Run.deckPack.Count;
+        Assert.Equal(Math.Max(deck, 8), mg.deckPack.Count + 4);
+        Assert.All(mg.handPack, c => Assert.NotEqual(-1, c.id));
+        Assert.All(mg.handPack, c => Assert.True(c.needShow && c.inGame));
+        Assert.Equal(new[] { 20001, 20002 }, mg.enemyPack.Select(c => c.id));
+        Assert.All(mg.enemyPack, c => Assert.False(c.self));
+        // The hand and the pile together are the run's deck.
+        var all = mg.handPack.Select(c => c.id).Concat(mg.deckPack.Select(c => c.id)).OrderBy(i => i);
+        Assert.Equal(h.Run.deckPack.Select(e => e[0]).OrderBy(i => i), all);
+        Assert.False(mg.handleState);
+        Assert.True(mg.fightState);
+        Assert.NotNull(h.Host.Find(FightHarness.Root + "/enemyMessage/next"));
+    }
+
+    [Fact]
+    public void SmallDeckIsPaddedToEightWithTheFillerCard()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 });
+        // Rebuild the fight from a three-card deck.
+        var run = h.Run;
+        run.deckPack = [[0, 0], [1, 1], [2, 0]];
+        var view = h.Tools.setAObject(h.Tools.loadTemplate("mainGame"), run.startG?.gameParent ?? h.Battle.Widget.Parent!, System.Numerics.Vector2.Zero);
+        var mg = view.GetBehaviour<mainGame>()!;
+        mg.initGame(run, [0, 0], false);
+        Assert.Equal(4, mg.deckPack.Count);
+        var ids = mg.handPack.Select(c => c.id).Concat(mg.deckPack.Select(c => c.id)).ToList();
+        Assert.Equal(5, ids.Count(i => i == mainGame.FillerCardId));
+        Assert.Contains(ids, i => i == 1);
+        var upgraded = mg.handPack.Concat(mg.deckPack).Single(c => c.id == 1);
+        Assert.True(upgraded.upgrade);
+    }
+
+    [Fact]
+    public void CaptionsAndEnemyPanelShowTheFight()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 5, Variant = 2, Character = 0, Term = 3, Step = 1 });
+        var mg = h.Battle;
+        var classDes = h.Host.Get(FightHarness.Root + "/turnMessage/classDes").Label!.Text;
+        Assert.Equal("2" + h.Text("grade") + h.Text("up"), classDes);
+        Assert.Equal(h.Text("enemyName5"), h.Host.Get(FightHarness.Root + "/enemyName").Label!.Text);
+        var panel = FightHarness.Root + "/enemyMessage/";
+        Assert.Equal(h.Text("enemyLife") + ":" + mg.enemyBlood[1], h.Host.Get(panel + "life").Label!.Text);
+        Assert.Equal(h.Text("enemyBo") + ":2/5/8(1/2/3" + h.Text("cost") + ")", h.Host.Get(panel + "bo").Label!.Text);
+        Assert.Equal(h.Text("enemyMood") + ":" + h.Text("enemyMood2"), h.Host.Get(panel + "mood").Label!.Text);
+        Assert.Equal(1, mg.enemyEquipNum);
+        Assert.True(h.Host.Get(panel + "enemyEquip/equip0").ActiveInHierarchy);
+        Assert.False(h.Host.Get(panel + "enemyEquip/equip1").ActiveInHierarchy);
+        Assert.True(h.Host.Get(panel + "lock1").ActiveInHierarchy);
+        Assert.Equal(h.Text("equipLockDes1"), h.Host.Get(panel + "lock1/des").Label!.Text);
+        Assert.Equal(h.Text("equipLockDes2"), h.Host.Get(panel + "lock2/des").Label!.Text);
+    }
+
+    [Fact]
+    public void NextStartsTheFirstTurnAfterTwoSeconds()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 2, Character = 0, Term = 1, Step = 1 });
+        var mg = h.Battle;
+        h.Host.Tap(FightHarness.Root + "/enemyMessage/next");
+        h.Host.Advance(0.1f);
+        Assert.Null(h.Host.Find(FightHarness.Root + "/enemyMessage"));
+        Assert.Equal(0, mg.turnNum);
+        h.Host.Advance(2f);
+        Assert.Equal(1, mg.turnNum);
+        Assert.Equal(0, mg.stageStep);
+        Assert.False(mg.handleState);
+        // Upkeep: 0.5 s, then 1 s before the input phase opens.
+        h.Host.Advance(1.6f);
+        Assert.True(mg.handleState);
+        Assert.Equal(1, mg.stageStep);
+        Assert.True(h.Host.Get(FightHarness.Root + "/pkButton").ActiveInHierarchy);
+        Assert.True(h.Host.Get(FightHarness.Root + "/enemyThink").ActiveInHierarchy);
+    }
+}
