@@ -139,6 +139,7 @@ public partial class mainGame
             setLabel(tips.Find("des"), text("moodDes"));
             tips.SetActive(true);
         });
+        panel.Find("mood/tips")?.Button?.AddListener(() => panel.Find("mood/tips")?.SetActive(false));
         if (panel.Find("player") is Widget fig) tools.setAPlayer(fig, enemyId, _enemy[1], enemy.male);
 
         enemyEquipNum = equipSlotsForTerm(sg.term, enemyEquipNum);

@@ -6,12 +6,6 @@ namespace TwelveTerms;
 // The battle's widgets: binding the view fields to the template's children, texts and notices.
 public partial class mainGame
 {
-    /// <summary>X of the four hand slots inside "cards".</summary>
-    public static readonly float[] HandSlotX = { -270f, -125f, 20f, 165f };
-
-    /// <summary>Hand views start below the screen and rise when the fight begins.</summary>
-    public const float HandHiddenY = -420f;
-
     private bool viewsBound;
 
     public override void Awake() => bindViews();
@@ -21,7 +15,6 @@ public partial class mainGame
     {
         if (viewsBound || Widget == null) return;
         viewsBound = true;
-        var t = Tools.tools;
         cuanButton = Widget.Find("cards/static/cuan");
         bloodBar[0] = Widget.Find("selfBlood/fill");
         bloodBar[1] = Widget.Find("enemyBlood/fill");
@@ -53,38 +46,19 @@ public partial class mainGame
             selfBuffNode[i] = Widget.Find("selfBuff/buff" + i);
             enemyBuffNode[i] = Widget.Find("enemyBuff/buff" + i);
         }
-        var hand = Widget.Find("cards");
         for (int k = 0; k < 4; k++)
         {
-            var view = Widget.Find("cards/hand" + k);
-            if (view == null && hand != null && t != null)
-            {
-                view = t.setAObject(t.loadTemplate("card"), hand, new Vector2(HandSlotX[k], HandHiddenY));
-                view.Name = "hand" + k;
-                view.Scale = new Vector3(0.72f, 0.72f, 1f);
-            }
-            handNode[k] = view;
-            if (view != null) handPack[k] = view.GetBehaviour<card>() ?? view.AddBehaviour<card>();
+            handNode[k] = Widget.Find("cards/hand" + k);
+            if (handNode[k] is Widget view) handPack[k] = view.GetBehaviour<card>() ?? view.AddBehaviour<card>();
         }
         for (int k = 0; k < 3; k++)
         {
-            selfGameEquipIcon[k] = equipIconAt("selfEquip/icon" + k);
-            enemyGameEquipIcon[k] = equipIconAt("enemyEquip/icon" + k);
+            selfGameEquipIcon[k] = Widget.Find("selfEquip/icon" + k + "/equipIcon");
+            enemyGameEquipIcon[k] = Widget.Find("enemyEquip/icon" + k + "/equipIcon");
+            selfGameEquipIcon[k]?.SetActive(false);
+            enemyGameEquipIcon[k]?.SetActive(false);
         }
         wireButtons();
-    }
-
-    /// <summary>The equipment icon in a slot holder of the template, made from "equipIcon" when the holder is empty.</summary>
-    private Widget? equipIconAt(string holderPath)
-    {
-        var holder = Widget.Find(holderPath);
-        if (holder == null) return null;
-        if (holder.ChildCount > 0) return holder.GetChild(0);
-        var t = Tools.tools;
-        if (t == null) return holder;
-        var icon = t.setAObject(t.loadTemplate("equipIcon"), holder, Vector2.Zero);
-        icon.SetActive(false);
-        return icon;
     }
 
     private void wireButtons()

@@ -33,6 +33,7 @@ public class EndTests
         Assert.Null(h.Host.Battle);
         var trial = h.Tools.Widget.GetBehaviour<FightTrial>()!;
         Assert.Equal(true, trial.lastResult);
+        h.WaitForFade();
         h.Host.Tap("fightResult/newFight");
         h.Host.Advance(0.1f);
         Assert.NotNull(h.Host.Battle);

@@ -47,6 +47,9 @@ public sealed class FightHarness : IDisposable
         return WaitForInput();
     }
 
+    /// <summary>Runs until the screen fade is over (the black covers every tap while it lasts).</summary>
+    public void WaitForFade() => Host.AdvanceUntil(() => Tools.black is not { ActiveSelf: true }, 5f);
+
     public void TapSlot(int slot) => Host.Tap(Root + "/cards/hand" + slot);
     public void TapGather() => Host.Tap(Root + "/cards/static/cuan");
 

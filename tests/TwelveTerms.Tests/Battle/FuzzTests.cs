@@ -37,6 +37,7 @@ public class FuzzTests(ITestOutputHelper output)
                 Term = 1 + n % 12,
                 Step = 1 + n * 7 % 13,
             };
+            h.WaitForFade();
             trial.newFight();
             h.Host.Advance(0.05f);
             var mg = h.Battle;
