@@ -1,0 +1,55 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+// The shared long-press tip panels. The card panel has three entries "cardTips0".."cardTips2", each
+// with a text child "des"; the buff panel and the equipment panel have one "des" (the equipment panel
+// is drawn as an equipment row).
+public partial class Tools
+{
+    /// <summary>
+    /// The one-line summary of card <paramref name="cardId"/> used by tips that name another card: name, plain
+    /// cost, type and value, then its description filled with the given flags and mastery numbers.
+    /// </summary>
+    public string cardTipText(int cardId, bool upgrade, bool teached, int shu, int shuall, int shuxi)
+    {
+        if (!cardConfig.TryGetValue(cardId, out var c)) return getLocalString("cardName" + cardId, null, null);
+        var typePart = c.type switch
+        {
+            2 => getLocalString("cuan", null, null),
+            1 => Decimal(c.data?[0] ?? 0) + getLocalString("def", null, null) + getLocalString("dang", null, null),
+            0 => Decimal(c.data?[0] ?? 0) + getLocalString("atk", null, null) + getLocalString("bo", null, null),
+            _ => "",
+        };
+        return getLocalString("cardName" + cardId, null, null) + ":" + Decimal(c.costBase?[0] ?? 0) + getLocalString("cost", null, null)
+            + typePart + "," + getLocalString("effect", null, null) + ":"
+            + changeCardDes(c, upgrade, teached, shu, shuall, shuxi);
+    }
+
+    /// <summary>
+    /// Fills the card tip panel from tip rows [kind, id]: entry k shows row k (at most three) with the text
+    /// <paramref name="textOf"/> gives; a null text leaves the entry's text as it was. Entries without a row are hidden.
+    /// </summary>
+    public static void fillCardTips(Widget panel, List<int[]>? tipsType, Func<int, int, string?> textOf)
+    {
+        for (var k = 0; k < 3; k++) setChildActive(panel, "cardTips" + k, false);
+        if (tipsType is null) return;
+        for (var k = 0; k < tipsType.Count && k < 3; k++)
+        {
+            var row = tipsType[k];
+            var entry = panel.Find("cardTips" + k);
+            if (entry is null) continue;
+            entry.SetActive(true);
+            if (row.Length >= 2 && textOf(row[0], row[1]) is { } text) setChildText(entry, "des", text);
+        }
+    }
+
+    /// <summary>Puts a tip panel at a widget's place moved by <paramref name="offset"/> layout units (scaled to the screen), on top, shown.</summary>
+    public static void showTipPanel(Widget panel, Widget at, Vector2 offset)
+    {
+        panel.WorldPosition = at.WorldPosition + offset * screenFactor;
+        panel.SetAsLastSibling();
+        panel.SetActive(true);
+    }
+}

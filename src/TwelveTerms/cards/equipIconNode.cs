@@ -1,0 +1,94 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+/// <summary>
+/// An equipment icon that answers touch: the player's own battle icons open their tip after a half-second
+/// hold, enemy icons and the icons of the other screens on the first touch. A tap runs <see cref="upfunction"/>.
+/// </summary>
+public class equipIconNode : Behaviour
+{
+    /// <summary>View context: 0 battle icon, 1 slot of the pre-battle screen, 2 plain list at the end of a run.</summary>
+    public int use;
+    public bool self;
+    /// <summary>Slot index; for context 2 the equipment id itself.</summary>
+    public int index;
+    public mainGame? mg;
+    public startGame? startG;
+    public float timeCount = -1;
+    public upCall dofunction = card.doNothing;
+    public upCall? upfunction;
+
+    public override void Start()
+    {
+        dofunction = upfunction ?? card.doNothing;
+        if (Widget.Button is { } button)
+        {
+            button.RemoveAllListeners();
+            button.AddListener(() => dofunction());
+        }
+    }
+
+    public override void OnPointerDown(PointerEvent e)
+    {
+        if (use == 1)
+        {
+            if (mg?.sg?.startG != null) startG = mg.sg.startG;
+        }
+        else if (use == 0 && Widget.GetBehaviourInParent<mainGame>() is { } battle)
+        {
+            mg = battle;
+            if (battle.sg?.startG != null) startG = battle.sg.startG;
+        }
+        timeCount = 0;
+    }
+
+    public override void OnPointerUp(PointerEvent e)
+    {
+        if (timeCount == -1)
+        {
+            tipPanel()?.SetActive(false);
+            return;
+        }
+        timeCount = -1;
+        dofunction = upfunction ?? card.doNothing;
+    }
+
+    public override void Update()
+    {
+        if (timeCount < 0) return;
+        timeCount += Engine.Clock.DeltaTime;
+        var sg = mg?.sg;
+        var ownBattleIcon = use == 0 && self && sg != null && index >= 0 && index < sg.equipSet.Count;
+        var opens = (timeCount >= 0.5f && ownBattleIcon) || (timeCount > 0 && (use is 1 or 2 || (use == 0 && !self)));
+        if (!opens) return;
+        // An empty slot has nothing to explain: the press stays a tap (it opens the slot's chooser).
+        if (shownEquipment() is not { } shown || tipPanel() is not { } panel) return;
+
+        timeCount = -1;
+        dofunction = card.doNothing;
+        Tools.tools.createEquipBar(shown.entry, panel, false, shown.forever);
+        var offset = use == 1 ? new Vector2(self ? 110 : -110, 0) : new Vector2(0, 50);
+        Tools.showTipPanel(panel, Widget, offset);
+    }
+
+    /// <summary>The equipment this icon explains, and whether it is one of the player's unlimited items.</summary>
+    private (int[] entry, bool forever)? shownEquipment()
+    {
+        if (use == 2) return ([index, 0], false);
+        var sg = mg?.sg;
+        if (self)
+        {
+            if (sg is null || index < 0 || index >= sg.equipSet.Count) return null;
+            var packIndex = sg.equipSet[index];
+            if (packIndex < 0 || packIndex >= sg.equipPack.Count) return null;
+            return (sg.equipPack[packIndex], sg.equipInfinite.Contains(packIndex));
+        }
+        var ids = mg?.enemy?.equipSet;
+        if (ids is null || index < 0 || index >= ids.Count) return null;
+        return ([ids[index], 0], false);
+    }
+
+    private Widget? tipPanel() => startG?.equipTips ?? mg?.sg?.equipTips;
+}

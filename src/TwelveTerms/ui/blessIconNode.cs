@@ -1,0 +1,31 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+/// <summary>A blessing icon: while it is touched, the front end's small tip panel explains the blessing above it.</summary>
+public class blessIconNode : Behaviour
+{
+    public int id;
+    /// <summary>The icon picture (its owner sets the sprite).</summary>
+    public Widget? blessImage;
+    public startGame? sg;
+
+    public void initBless(int _id, startGame? _sg)
+    {
+        id = _id;
+        sg = _sg;
+    }
+
+    public override void OnPointerDown(PointerEvent e)
+    {
+        if (sg?.buffTips is not { } panel) return;
+        var t = Tools.tools;
+        var amount = t.blessConfig.TryGetValue(id, out var b) && b.effect is { Count: > 1 } ? Tools.Decimal(b.effect[1]) : "";
+        Tools.setChildText(panel, "des", t.getLocalString("blessName" + id, null, null) + ":"
+            + t.getLocalString("blessDes" + id, ["{0}"], [amount]));
+        Tools.showTipPanel(panel, Widget, new Vector2(0, 60));
+    }
+
+    public override void OnPointerUp(PointerEvent e) => sg?.buffTips?.SetActive(false);
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms.Tests.Views;
+
+/// <summary>Buff icons, equipment icons and rows explain themselves while touched or held; the health bar crops its fill.</summary>
+public class IconTouchTests : IDisposable
+{
+    private readonly ViewsStage _s = new();
+    private readonly systemGame _run = new();
+    private readonly mainGame _battle = new();
+    private int _taps;
+
+    public IconTouchTests()
+    {
+        _run.startG = _s.Front;
+        _run.equipTips = _s.Front.equipTips;
+        _run.cardTips = _s.Front.cardTips;
+        _run.buffTips = _s.Front.buffTips;
+        _battle.sg = _run;
+        _s.Text("buffDes4", "Shield");
+        _s.Text("equipName300", "Ruler");
+        _s.Text("equipName301", "Bell");
+        _s.Text("equipDes300", "Armour {0|2}");
+        _s.Text("player1Special1", "Draws twice");
+        _s.Text("cardName201", "Eraser");
+        _s.Text("cardDes201", "Hit {0|0|2}");
+        _s.Card(201, type: 2, cost: [0, 0], effect: [[1, 0, 3, 5]]);
+        _s.Equip(300, effect: [[0, 0, 6, 7]], tips: [[0, 4], [1, 201], [2, 1]]);
+        _s.Equip(301);
+    }
+
+    public void Dispose() => _s.Dispose();
+
+    private void Press(Widget w) { _s.Host.Engine.Input.PointerDown(w.WorldCenter); _s.Host.Engine.Input.Deliver(); }
+    private void Release(Widget w) { _s.Host.Engine.Input.PointerUp(w.WorldCenter); _s.Host.Engine.Input.Deliver(); }
+
+    [Theory]
+    [InlineData(true, 80f)]
+    [InlineData(false, -80f)]
+    public void ABuffIconShowsItsExplanationBesideItWhileHeld(bool self, float dx)
+    {
+        var icon = new Widget("buff") { Position = new Vector2(0, -300), Size = new Vector2(52, 52) };
+        icon.AddImage();
+        var image = new Widget("image") { Size = new Vector2(44, 44) };
+        image.AddImage().RaycastTarget = false;
+        image.SetParent(icon, false);
+        var num = new Widget("num");
+        num.AddLabel();
+        num.SetParent(icon, false);
+        icon.SetParent(_s.Tools.Widget, false);
+        var node = icon.AddBehaviour<buffNode>();
+
+        node.initBuff(4, 3, _battle, self);
+        Assert.Equal("3", num.Label!.Text);
+        Assert.Same(_s.Tools.buffImage.TryGet("4"), image.Image!.Sprite);
+
+        var panel = _s.Front.buffTips!;
+        Press(icon);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("Shield", ViewsStage.TextOf(panel, "des"));
+        Assert.Equal(icon.WorldPosition + new Vector2(dx, 0), panel.WorldPosition);
+        Release(icon);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    private Widget Icon(int use, bool self, int index)
+    {
+        var icon = _s.Place("equipIcon", 0, -300);
+        var node = icon.GetBehaviour<equipIconNode>()!;
+        node.use = use;
+        node.self = self;
+        node.index = index;
+        node.mg = _battle;
+        node.startG = _s.Front;
+        node.upfunction = () => _taps++;
+        _s.Host.AdvanceFrames(1);
+        return icon;
+    }
+
+    [Theory]
+    [InlineData(0, true, 0.3f, false)]   // the player's battle icon needs a half-second hold
+    [InlineData(0, true, 0.6f, true)]
+    [InlineData(0, false, 0.05f, true)]  // the enemy's opens at the first touch
+    [InlineData(2, false, 0.05f, true)]  // the end-of-run list too
+    public void AnEquipmentIconOpensItsTipByContext(int use, bool self, float seconds, bool opens)
+    {
+        _run.equipPack = [[301, 2], [300, 5]];
+        _run.equipSet = [1];
+        _run.equipInfinite = [1];
+        _battle.enemy = new enemyMeta { equipSet = [300] };
+        var icon = Icon(use, self, use == 2 ? 300 : 0);
+        var panel = _s.Front.equipTips!;
+
+        Press(icon);
+        _s.Host.Advance(seconds);
+        Assert.Equal(opens, panel.ActiveSelf);
+        if (opens)
+        {
+            Assert.Equal("Ruler", ViewsStage.TextOf(panel, "name"));
+            Assert.Equal("Armour 6", ViewsStage.TextOf(panel, "des"));
+            Assert.False(panel.Find("durable")!.ActiveSelf);
+            // The player's own unlimited item is framed yellow; the enemy's and the list's are not.
+            Assert.Equal(use == 0 && self ? new Color(1, 1, 0, 1) : Color.White, panel.Image!.Color);
+            Assert.Equal(icon.WorldPosition + new Vector2(0, 50), panel.WorldPosition);
+        }
+        Release(icon);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(opens ? 0 : 1, _taps);
+    }
+
+    [Fact]
+    public void AnEmptySlotOfThePreBattleScreenStaysATap()
+    {
+        _run.equipPack = [[300, 5]];
+        _run.equipSet = [];
+        var icon = Icon(1, true, 0);
+        Press(icon);
+        _s.Host.Advance(0.2f);
+        Release(icon);
+        Assert.False(_s.Front.equipTips!.ActiveSelf);
+        Assert.Equal(1, _taps);
+    }
+
+    [Theory]
+    [InlineData(0, 0.3f, false)]
+    [InlineData(0, 0.6f, true)]
+    [InlineData(1, 0.05f, true)]
+    public void AnEquipmentRowExplainsItsTipRows(int use, float seconds, bool opens)
+    {
+        var row = _s.Place("equip", 0, -300);
+        var bar = row.GetBehaviour<equipBarNode>()!;
+        bar.id = 300;
+        bar.use = use;
+        bar.startG = _s.Front;
+        bar.upfunction = () => _taps++;
+        _s.Host.AdvanceFrames(1);
+        var panel = _s.Front.cardTips!;
+
+        Press(row);
+        _s.Host.Advance(seconds);
+        Assert.Equal(opens, panel.ActiveSelf);
+        if (opens)
+        {
+            Assert.Equal("Shield", ViewsStage.TextOf(panel, "cardTips0/des"));
+            Assert.Equal("Eraser:0cost" + "cuan" + ",effect:Hit 3", ViewsStage.TextOf(panel, "cardTips1/des"));
+            Assert.Equal("Draws twice", ViewsStage.TextOf(panel, "cardTips2/des"));
+            Assert.Equal(row.WorldPosition + new Vector2(0, 80), panel.WorldPosition);
+        }
+        Release(row);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(opens ? 0 : 1, _taps);
+    }
+
+    [Fact]
+    public void TheHealthBarCropsItsFillInsteadOfSqueezingIt()
+    {
+        var bar = new Widget("blood") { Size = new Vector2(400, 30) };
+        var slider = bar.AddSlider();
+        var area = new Widget("area") { Size = new Vector2(400, 30) };
+        area.SetParent(bar, false);
+        var fill = new Widget("fill") { Size = new Vector2(400, 30) };
+        fill.AddImage();
+        fill.SetParent(area, false);
+        bar.SetParent(_s.Tools.Widget, false);
+        var crop = fill.AddBehaviour<BloodImage>();
+
+        slider.Value = 0.3f;
+        _s.Host.AdvanceFrames(1);
+        Assert.Same(slider, crop._BloodSlider);
+        Assert.Equal(ImageType.Filled, fill.Image!.Type);
+        Assert.Equal(0.3f, fill.Image.FillAmount, 3);
+        slider.Value = 0.8f;
+        _s.Host.AdvanceFrames(1);
+        Assert.Equal(0.8f, fill.Image.FillAmount, 3);
+    }
+}

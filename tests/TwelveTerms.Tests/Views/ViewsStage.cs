@@ -1,0 +1,99 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms.Tests.Views;
+
+/// <summary>
+/// A headless game with the shared services object in the scene, its front end with the tip panels,
+/// and small in-memory tables that the view tests fill with the cases they need.
+/// </summary>
+public sealed class ViewsStage : IDisposable
+{
+    public ViewsStage(int seed = 7)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-views-" + Guid.NewGuid().ToString("N"));
+        Host = GameHost.Boot(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false });
+        Tools = Host.Root.FindDeep("Tools")?.GetBehaviour<Tools>() ?? BuildTools(seed);
+        Tools.tools = Tools;
+        Tools.language = "sch";
+        Tools.localConfig = new Dictionary<string, localMeta>(StringComparer.Ordinal);
+        Tools.cardConfig = new Dictionary<int, cardMeta>();
+        Tools.equipConfig = new Dictionary<int, equipMeta>();
+        Tools.blessConfig = new Dictionary<int, blessMeta>();
+
+        var frontWidget = Tools.Widget.Find("startGame");
+        if (frontWidget is null)
+        {
+            frontWidget = new Widget("startGame") { Size = new Vector2(720, 1280) };
+            frontWidget.SetParent(Tools.Widget, keepWorldPosition: false);
+        }
+        Front = frontWidget.GetBehaviour<startGame>() ?? frontWidget.AddBehaviour<startGame>();
+        Tools.ensureTipPanels(Front);
+        Host.AdvanceFrames(1);
+    }
+
+    private Tools BuildTools(int seed)
+    {
+        var w = new Widget("Tools") { Size = new Vector2(720, 1280) };
+        w.SetParent(Host.Root, keepWorldPosition: false);
+        var t = w.AddBehaviour<Tools>();
+        Tools.random = new GameRandom(seed);
+        t.loadAllSprite();
+        // Every clip of the game, so tests can hear what played.
+        foreach (var file in Directory.GetFiles(Path.Combine(GameHostOptions.DefaultResourcesDirectory(), "voice"), "*.wav"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            t.audioLoad[name] = Host.Engine.Resources.LoadClip("voice/" + name);
+        }
+        var black = new Widget("black") { Size = new Vector2(720, 1280), Opacity = 0 };
+        black.AddImage().Color = Color.Black;
+        black.SetParent(w, keepWorldPosition: false);
+        black.SetActive(false);
+        t.black = black;
+        return t;
+    }
+
+    public GameHost Host { get; }
+    public Tools Tools { get; }
+    public startGame Front { get; }
+    public string DataDirectory { get; }
+    public HeadlessAudioDevice Audio => (HeadlessAudioDevice)Host.Audio;
+
+    /// <summary>Puts a text into the table (every language column).</summary>
+    public void Text(string key, string text) =>
+        Tools.localConfig[key] = new localMeta { key = key, sch = text, tch = text, en = text, jp = text };
+
+    public cardMeta Card(int id, int type = 0, int[]? cost = null, int[]? data = null, List<int[]>? effect = null,
+        List<int[]>? extra = null, List<int[]>? extra2 = null, List<int[]>? tips = null, int dept = 0)
+    {
+        var c = new cardMeta
+        {
+            id = id, type = type, dept = dept, costBase = [.. cost ?? [1, 0]], data = [.. data ?? [5, 8]],
+            effect = effect ?? [], extraEffect = extra ?? [], extraEffect2 = extra2 ?? [], tipsType = tips ?? [],
+        };
+        Tools.cardConfig[id] = c;
+        return c;
+    }
+
+    public equipMeta Equip(int id, List<int[]>? effect = null, int factor = 1, List<int[]>? tips = null)
+    {
+        var m = new equipMeta { id = id, effect = effect ?? [], timeCountFactor = factor, countType = [0, 0], tipsType = tips ?? [] };
+        Tools.equipConfig[id] = m;
+        return m;
+    }
+
+    /// <summary>A template placed under the shared services object.</summary>
+    public Widget Place(string template, float x = 0, float y = 0) => Tools.setAObject(template, Tools.Widget, new Vector2(x, y));
+
+    public static string TextOf(Widget root, string path)
+    {
+        var w = root.Find(path) ?? throw new InvalidOperationException($"no child '{path}' under '{root.Path}'");
+        return Tools.findLabel(w)?.Text ?? throw new InvalidOperationException($"'{w.Path}' has no label");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
+    }
+}
