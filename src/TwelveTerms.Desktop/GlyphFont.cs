@@ -7,10 +7,19 @@ namespace TwelveTerms.Desktop;
 /// A code point met later that is not in the atlas is noted, and the atlas is rebuilt with it
 /// between frames, so a text the scan missed shows correctly from the next frame on.
 /// </summary>
-public sealed unsafe class GlyphFont : IDisposable
+public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at; mipmaps serve smaller sizes.</summary>
-    public const int BaseSize = 64;
+    public const int RasterSize = 64;
+
+    int IGlyphMetrics.BaseSize => RasterSize;
+
+    public bool TryGetAdvance(int codepoint, out float advance)
+    {
+        bool found = TryGet(codepoint, out var g);
+        advance = g.Advance;
+        return found;
+    }
 
     private readonly string _file;
     private readonly HashSet<int> _codepoints;
@@ -30,7 +39,7 @@ public sealed unsafe class GlyphFont : IDisposable
     public Texture2D Texture => _font.Texture;
     public int Padding => _font.GlyphPadding;
 
-    /// <summary>Glyph metrics at <see cref="BaseSize"/>, with its rectangle in the atlas.</summary>
+    /// <summary>Glyph metrics at <see cref="RasterSize"/>, with its rectangle in the atlas.</summary>
     public readonly record struct Glyph(float OffsetX, float OffsetY, float Advance, Rectangle Source);
 
     public bool TryGet(int codepoint, out Glyph glyph)
@@ -63,7 +72,7 @@ public sealed unsafe class GlyphFont : IDisposable
     private void Build()
     {
         var list = _codepoints.Where(c => !IsControl(c)).OrderBy(c => c).ToArray();
-        _font = Raylib.LoadFontEx(_file, BaseSize, list, list.Length);
+        _font = Raylib.LoadFontEx(_file, RasterSize, list, list.Length);
         if (_font.GlyphCount == 0 || _font.Texture.Id == 0)
             throw new InvalidDataException($"could not load the font {_file}");
 

@@ -3,6 +3,13 @@ using TwelveTerms.Platform;
 
 namespace TwelveTerms.Desktop;
 
+/// <summary>How far each glyph advances, at the font's raster size.</summary>
+public interface IGlyphMetrics
+{
+    int BaseSize { get; }
+    bool TryGetAdvance(int codepoint, out float advance);
+}
+
 /// <summary>One glyph placed by <see cref="TextLayout"/>: its box top-left, measured from the rectangle's top-left, y down.</summary>
 public readonly record struct PlacedGlyph(int Codepoint, float X, float Y, float Size, Color Color, bool Bold);
 
@@ -15,11 +22,11 @@ public sealed class TextLayout
     /// <summary>Baseline position within a line box, as a fraction of the font size (the font's ascent).</summary>
     public const float Ascent = 0.8f;
 
-    private readonly GlyphFont _font;
+    private readonly IGlyphMetrics _font;
     private readonly List<Item> _items = new();
     private readonly List<Line> _lines = new();
 
-    public TextLayout(GlyphFont font) => _font = font;
+    public TextLayout(IGlyphMetrics font) => _font = font;
 
     private struct Item
     {
@@ -99,12 +106,12 @@ public sealed class TextLayout
                 _items.Add(new Item { HardBreak = true, Size = run.Size });
                 continue;
             }
-            float scale = run.Size / (float)GlyphFont.BaseSize;
+            float scale = run.Size / (float)_font.BaseSize;
             foreach (var rune in run.Text.EnumerateRunes())
             {
                 int cp = rune.Value;
                 if (cp == '\t') cp = ' ';
-                float advance = _font.TryGet(cp, out var g) ? g.Advance * scale : run.Size * 0.5f;
+                float advance = _font.TryGetAdvance(cp, out var a) ? a * scale : run.Size * 0.5f;
                 if (run.Bold) advance += run.Size * BoldWidth;
                 _items.Add(new Item { Codepoint = cp, Size = run.Size, Color = run.Color, Bold = run.Bold, Advance = advance });
             }

@@ -186,7 +186,7 @@ public sealed class WidgetRenderer
             if (!_font.TryGet(g.Codepoint, out var glyph)) continue;
             var color = g.Color with { A = g.Color.A * opacity };
             if (color.A <= 0) continue;
-            float s = g.Size / GlyphFont.BaseSize;
+            float s = g.Size / GlyphFont.RasterSize;
             var src = glyph.Source;
             float x0 = min.X + g.X + (glyph.OffsetX - pad) * s;
             float yTop = g.Y + (glyph.OffsetY - pad) * s; // downwards from the rectangle's top

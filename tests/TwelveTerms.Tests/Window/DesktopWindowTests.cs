@@ -32,18 +32,11 @@ public class DesktopWindowTests
         }
     }
 
+    // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]
-    [InlineData("--frames", "0")]
-    [InlineData("--frames")]
     [InlineData("--lang", "fr")]
-    [InlineData("--speed", "-1")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--fight", "3:x")]
-    [InlineData("--character", "1")]
-    [InlineData("--screenshot", "shot.bmp")]
-    [InlineData("stray")]
     public void AMalformedFlagPrintsTheUsageAndExitsWithTwo(params string[] args)
     {
         var result = DesktopProcess.Run(args, withDisplay: false, Timeout);

@@ -1,0 +1,49 @@
+using TwelveTerms.Desktop;
+
+namespace TwelveTerms.Tests.Window;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--lang", "jp", "--seed=-3", "--speed", "2.5", "--frames", "30",
+            "--screenshot", "out.png", "--fight", "7:1", "--character", "2001", "--term", "4", "--step", "3", "--uncapped"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(("/tmp/x", "jp", -3, 2.5f, 30, "out.png", true), (o.DataDirectory, o.Language, o.Seed, o.Speed, o.Frames, o.Screenshot, o.Uncapped));
+        Assert.Equal(new FightOptions { Enemy = 7, Variant = 1, Character = 2001, Term = 4, Step = 3 }, o.Fight);
+    }
+
+    [Fact]
+    public void AFightWithoutTheOtherFlagsKeepsTheDefaults()
+    {
+        var o = CommandLine.Parse(["--fight", "12"], out _);
+        Assert.Equal(new FightOptions { Enemy = 12 }, o!.Fight);
+        Assert.Null(CommandLine.Parse([], out _)!.Fight);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--frames", "--frames", "many")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--lang", "--lang", "fr")]
+    [InlineData("--speed", "--speed", "-1")]
+    [InlineData("--speed", "--speed", "NaN")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--fight", "--fight", "3:x")]
+    [InlineData("--fight", "--fight", "1:2:3")]
+    [InlineData("--character", "--character", "2000")]
+    [InlineData("--term", "--fight", "1", "--term", "0")]
+    [InlineData("--screenshot", "--screenshot", "shot.bmp")]
+    [InlineData("--help", "--help=yes")]
+    [InlineData("stray", "stray")]
+    public void AMalformedOrUnknownFlagIsRefusedByName(string named, params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.NotNull(error);
+        Assert.Contains(named, error);
+    }
+}
