@@ -29,7 +29,7 @@ PLAYERS = [
              ("热身完毕，开打！", "熱身完畢，開打！", "Warm-up done. Let's go!", "準備運動おわり、勝負だ！"),
              ("输了的人去捡球！", "輸了的人去撿球！", "Loser fetches the balls!", "負けたほうがボール拾いな！"),
          ]),
-    dict(id=1, male=False, startEquip=200, startCard=[2000, 2004, 2002],
+    dict(id=1, male=False, startEquip=200, startCard=[2000, 2004, 2002, 2010],
          name=("林琳", "林琳", "Lin Lin", "リンリン"),
          sex=("女", "女", "Girl", "女の子"),
          birth=("9月10日", "9月10日", "10 September", "9月10日"),
