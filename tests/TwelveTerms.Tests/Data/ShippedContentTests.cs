@@ -7,6 +7,13 @@ public class ShippedContentTests
 {
     private static string Resources => GameHostOptions.DefaultResourcesDirectory();
 
+    [Fact]
+    public void TheShippedContentIsSound()
+    {
+        var faults = ContentValidator.CheckDirectory(Resources);
+        Assert.True(faults.Count == 0, $"{faults.Count} fault(s):\n" + string.Join("\n", faults.Take(40)));
+    }
+
     [Theory]
     [InlineData("enemy", "7", "the rules need enemy 7")]
     [InlineData("card", "10000", "the rules need card 10000")]

@@ -44,6 +44,8 @@ public sealed class StartupTests : IDisposable
         // Every picture the tables name is the content check's business; here: the atlases were read.
         Assert.NotEmpty(tools.uiImage.Sprites);
         Assert.NotEmpty(tools.faceImage.Sprites);
+        Assert.NotNull(tools.cardImage.TryGet("0"));
+        Assert.NotNull(tools.equipImage.TryGet(tools.playerConfig[0].startEquip.ToString()));
         Assert.Equal(0, host.Log.ErrorCount);
     }
 
