@@ -56,7 +56,9 @@ public static class ArtBuilder
 
     static List<Sprite> Events(Tables t, Motifs m)
     {
-        var list = t.Events.Where(id => id < 900 || id > 902)
+        var clash = t.Events.Where(id => id is >= 900 and <= 902).ToList();
+        if (clash.Count > 0) throw new ArtException($"event id {clash[0]} takes a background's name in the event atlas (900-902); renumber the backgrounds in ArtBuilder and STYLE.md");
+        var list = t.Events
             .Select(id => ItemArt.Event(id, m.For("event", id, t.Name("eventDes", id), "event", "event"))).ToList();
         list.AddRange(new[] { 900, 901, 902 }.Select(ItemArt.Background));
         return list;

@@ -298,14 +298,28 @@ public static class UiSkin
 
     static void Shield(SKCanvas c)
     {
-        // A tall translucent guard bubble, bulging toward the attacker (drawn for the player, facing right).
-        var p = new SKPathBuilder();
-        p.MoveTo(30, 6); p.CubicTo(110, 40, 110, 200, 30, 234); p.CubicTo(60, 180, 60, 60, 30, 6); p.Close();
-        using (var f = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(30, 0), new SKPoint(100, 0), [Steel.WithAlpha(60), Steel.WithAlpha(200)], SKShaderTileMode.Clamp) })
-            c.DrawPath(p, f);
-        using (var o = Stroke(Hex("#5D86B5"), 4)) c.DrawPath(p, o);
-        using var hl = Stroke(SKColors.White.WithAlpha(200), 4);
-        var h = new SKPathBuilder(); h.MoveTo(62, 50); h.CubicTo(80, 80, 82, 120, 78, 150); c.DrawPath(h, hl);
+        // A tall translucent guard, the same from both sides (the enemy's need not be mirrored):
+        // a lens of two arcs, clearer in the middle, a steel rim, chalk glints.
+        using var b = new SKPathBuilder();
+        b.MoveTo(60, 4); b.CubicTo(118, 50, 118, 190, 60, 236); b.CubicTo(2, 190, 2, 50, 60, 4); b.Close();
+        var lens = b.Detach();
+        using (var f = Radial(new SKPoint(60, 120), 70, Steel.WithAlpha(40), Steel.WithAlpha(190))) c.DrawPath(lens, f);
+        c.Save(); c.ClipPath(lens, antialias: true);
+        using (var hex = Stroke(SKColors.White.WithAlpha(70), 2))
+            for (int row = 0; row < 12; row++)
+                for (int col = 0; col < 5; col++)
+                {
+                    float cx = 12 + col * 24 + (row % 2) * 12, cy = 10 + row * 20;
+                    c.DrawCircle(cx, cy, 9, hex);
+                }
+        c.Restore();
+        using (var o = Stroke(Hex("#5D86B5"), 4)) c.DrawPath(lens, o);
+        using (var inner = Stroke(SKColors.White.WithAlpha(150), 2)) { c.Save(); c.Translate(60, 120); c.Scale(0.86f, 0.93f); c.Translate(-60, -120); c.DrawPath(lens, inner); c.Restore(); }
+        using var hl = Stroke(SKColors.White.WithAlpha(220), 5);
+        using var h = new SKPathBuilder(); h.MoveTo(40, 50); h.CubicTo(30, 80, 28, 110, 32, 140);
+        c.DrawPath(h, hl);
+        using var dot = Fill(SKColors.White.WithAlpha(230));
+        c.DrawCircle(36, 160, 3.5f, dot);
     }
 
     static void ArmourBadge(SKCanvas c) => Blob(c, ShieldPath(new SKRect(6, 4, 54, 56)), Steel, 3);
