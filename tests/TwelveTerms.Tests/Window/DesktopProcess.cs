@@ -45,7 +45,8 @@ public static class DesktopProcess
         return null;
     }
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout)
+    public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -75,6 +76,7 @@ public static class DesktopProcess
             psi.FileName = dotnet;
             psi.Environment.Remove("DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         psi.ArgumentList.Add(AssemblyPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 

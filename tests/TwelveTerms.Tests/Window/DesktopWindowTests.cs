@@ -32,6 +32,29 @@ public class DesktopWindowTests
         }
     }
 
+    [WindowFact]
+    public void WithASoundDeviceTheGameRunsThroughRaylibAudio()
+    {
+        // ALSA's null device stands in for a sound card: raylib's audio starts, clips load and play
+        // into it. ALSA reads ~/.asoundrc, so the run gets a home of its own.
+        var dir = Directory.CreateTempSubdirectory("twelve-terms-sound-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+            var result = DesktopProcess.Run(
+                ["--data-dir", Path.Combine(dir.FullName, "data"), "--frames", "30"],
+                withDisplay: true, Timeout, new Dictionary<string, string> { ["HOME"] = dir.FullName });
+
+            Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+            Assert.DoesNotContain("[error]", result.StandardError);
+            Assert.DoesNotContain("no sound device", result.StandardError);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
     [Theory]
     [InlineData("--bogus")]
