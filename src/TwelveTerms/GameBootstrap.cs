@@ -30,6 +30,7 @@ public static class GameBootstrap
         scene.Name = "Tools";
         var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
         tools.Create();
+        tools.gameSettings = GameSettings.Load(engine.Resources.RootDirectory);
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
         tools.CheckContent();
         host.Tools = tools;

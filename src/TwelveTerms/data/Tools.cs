@@ -54,6 +54,9 @@ public partial class Tools : Behaviour
     /// <summary>Voice clips by name; a clip that could not be loaded is kept as null.</summary>
     public Dictionary<string, AudioClip?> audioLoad = new(StringComparer.Ordinal);
 
+    /// <summary>resources/settings.json: store password, redemption code hashes, video slot ids (read at start-up).</summary>
+    public GameSettings gameSettings = new();
+
     /// <summary>
     /// Creation, run by the start-up before anything else of the game: the static reference, the
     /// random source of the engine, then tables, atlases and clips. Throws <see cref="ContentException"/>

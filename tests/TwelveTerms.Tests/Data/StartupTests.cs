@@ -35,6 +35,7 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(host.Find("Tools/startGame"));
         Assert.False(tools.black!.ActiveSelf);
         Assert.Equal("sch", tools.language);
+        Assert.Matches("^[a-z]{6}$", tools.gameSettings.store.password);
 
         Assert.Equal(10, new[] { tools.constConfig.Count > 0, tools.localConfig.Count > 0, tools.cardConfig.Count > 0, tools.enemyConfig.Count > 0, tools.equipConfig.Count > 0,
             tools.eventConfig.Count > 0, tools.playerConfig.Count > 0, tools.blessConfig.Count > 0, tools.achieveConfig.Count > 0, tools.guideConfig.Count > 0 }.Count(x => x));
@@ -121,6 +122,7 @@ public sealed class StartupTests : IDisposable
         { "wrong type", "config/card.json, key \"0\", field \"costBase\": wrong value type" },
         { "short row", "config/equip.json, key \"EQUIP\", field \"effect[0]\": code 0 needs 4 elements" },
         { "missing scene", "prefab/scene.json: the scene template is missing" },
+        { "bad settings", "settings.json, field \"store.password\": the store password must be six lower-case letters" },
     };
 
     [Theory]
@@ -145,6 +147,12 @@ public sealed class StartupTests : IDisposable
                     });
                     break;
                 case "missing scene": File.Delete(Path.Combine(root, "prefab", "scene.json")); break;
+                case "bad settings":
+                    var settings = Path.Combine(root, GameSettings.FileName);
+                    var json = JsonNode.Parse(File.ReadAllText(settings))!;
+                    json["store"]!["password"] = "Pass1";
+                    File.WriteAllText(settings, json.ToJsonString());
+                    break;
             }
         });
         var e = Assert.Throws<ContentException>(() => Boot(resources));
