@@ -124,6 +124,9 @@ def main():
     report("equipment codes", EQUIP_CODES, used_equip, faults)
     report("equipment moments", MOMENTS, used_time, faults)
     report("buffs with rules granted by a card or an item", RULED_BUFFS - {77}, granted, faults)
+    by_item = {b: [w for w in who if w.startswith("equip")] for b, who in granted.items()}
+    report("buffs with rules granted by an item (77 comes from the temper rule)", RULED_BUFFS - {77},
+           {b: w for b, w in by_item.items() if w}, faults)
 
     print()
     for f in faults:
