@@ -39,7 +39,8 @@ public class bullet : Behaviour
         {
             Widget.Tag = EnemyBulletTag;
             Widget.Rotation = new Vector3(0, 180, 0);
-            if (bloodNum != null) bloodNum.Rotation = Vector3.Zero;
+            // The label turns back to face the player (its own half-turn undoes its parent's).
+            if (bloodNum != null) bloodNum.Rotation = new Vector3(0, 180, 0);
         }
         StartCoroutine(expire());
     }

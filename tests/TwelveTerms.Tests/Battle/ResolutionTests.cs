@@ -199,4 +199,43 @@ public class ResolutionTests
         Assert.Equal(0, mg.stageStep);
         Assert.Equal(2, mg.turnNum);
     }
+
+    [Theory]
+    // extra pile cards removed first, buff 34 (chance the card still returns) → pile change, filler added
+    [InlineData(0, 0, -1, false)]
+    [InlineData(0, 100, 0, false)]
+    [InlineData(-1, 0, 0, true)]
+    public void UsedUpCardLeavesTheCycle(int trimTo, int keepChance, int pileChange, bool filler)
+    {
+        using var h = Ready(playerQi: 1, enemyQi: 0, mood: 3);
+        var mg = h.Battle;
+        if (trimTo < 0) mg.deckPack.RemoveRange(4, mg.deckPack.Count - 4);
+        if (keepChance > 0) mg.changeBuff(0, 34, keepChance);
+        mg.changeBuff(0, 27, 1);
+        h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.TapSlot(0);
+        Assert.Equal(0, mg.waitCost);
+        int pile = mg.deckPack.Count;
+        Assert.True(h.ResolveTurn());
+        Assert.Equal(pile + pileChange, mg.deckPack.Count);
+        Assert.Equal(filler, mg.deckPack[^1].id == mainGame.FillerCardId);
+        Assert.Equal(keepChance > 0, mg.deckPack.Any(c => c.id == systemGame.BurdenCardId));
+        Assert.Equal(0, mg.getBuffNum(0, 27));
+    }
+
+    [Fact]
+    public void ReservedQiNeverGoesBelowNothing()
+    {
+        using var h = Ready(playerQi: 1, enemyQi: 0, mood: 3);
+        var mg = h.Battle;
+        mg.changeBuff(0, 27, 1);
+        h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.TapSlot(0);                           // free while it is not yet queued
+        Assert.Equal(0, mg.waitCost);
+        Assert.Equal(1, mg.handPack[0].getCost(true));
+        h.TapSlot(0);                           // gives back its cost of now
+        Assert.Equal(0, mg.waitCost);
+        Assert.True(h.ResolveTurn());
+        Assert.Equal(1, mg.qiNum[0]);
+    }
 }
