@@ -26,17 +26,35 @@ public sealed class BuffChange
 /// </summary>
 public static class BuffRuleTable
 {
-    public static readonly Dictionary<int, Action<BuffChange>> amount = new();
-    public static readonly Dictionary<int, Func<BuffChange, int[], bool>> entry = new();
-    public static readonly List<Action<BuffChange>> side = new();
-    public static readonly Dictionary<int, Action<BuffChange>> reaction = new();
+    public static readonly Dictionary<int, Action<BuffChange>> amount = new()
+    {
+        [11] = BuffRules.poisonBoost,
+    };
+    public static readonly Dictionary<int, Func<BuffChange, int[], bool>> entry = new()
+    {
+        [13] = BuffRules.threeStrikesLose,
+        [25] = BuffRules.threeStarsWin,
+        [74] = BuffRules.noiseGaugeFull,
+    };
+    public static readonly List<Action<BuffChange>> side = new()
+    {
+        BuffRules.surrender,
+        BuffRules.shareHarm,
+        BuffRules.copyBoon,
+    };
+    public static readonly Dictionary<int, Action<BuffChange>> reaction = new()
+    {
+        [76] = BuffRules.darkGauge,
+        [11] = BuffRules.poisonBurst,
+        [74] = BuffRules.noiseRaised,
+    };
 
     /// <summary>Rules that follow every qi change: the battle, the side changed, both sides' qi before.</summary>
-    public static readonly List<Action<mainGame, int, int[]>> qiChanged = new();
+    public static readonly List<Action<mainGame, int, int[]>> qiChanged = new() { BuffRules.qiThresholds };
 
     /// <summary>Rules that follow every health change: the battle, the side changed, its health before.</summary>
-    public static readonly List<Action<mainGame, int, int>> healthChanged = new();
+    public static readonly List<Action<mainGame, int, int>> healthChanged = new() { BuffRules.halfHealth };
 
     /// <summary>Rules applied to the starting position at the start of turn 1.</summary>
-    public static readonly List<Action<mainGame>> firstTurn = new();
+    public static readonly List<Action<mainGame>> firstTurn = new() { BuffRules.firstTurn };
 }

@@ -33,8 +33,53 @@ public static class EquipEffectTable
 {
     private static readonly Dictionary<int, EquipEffectRule> rules = new()
     {
-        // [code] = EquipEffects.SomeRule,
+        [0] = EquipEffects.grantBuff,
+        [1] = EquipEffects.healTarget,
+        [2] = EquipEffects.raiseQiMax,
+        [3] = EquipEffects.gainQi,
+        [4] = EquipEffects.drainQi,
+        [5] = EquipEffects.handCost,
+        [6] = EquipEffects.hurtTarget,
+        [7] = EquipEffects.freeRandomCards,
+        [8] = EquipEffects.upgradeAll,
+        [9] = EquipEffects.addCards,
+        [10] = EquipEffects.addToResult,
+        [11] = EquipEffects.randomSlotCost,
+        [12] = EquipEffects.gainArmour,
+        [13] = EquipEffects.pileStrike,
+        [14] = EquipEffects.healPerBurden,
+        [15] = EquipEffects.freePoolCards,
+        [16] = EquipEffects.stripRandomStacks,
+        [17] = EquipEffects.gainCoins,
+        [18] = EquipEffects.nothing,
+        [19] = EquipEffects.dropBurdens,
+        [20] = EquipEffects.winAtOnce,
+        [21] = EquipEffects.upgradeDeckCards,
+        [22] = EquipEffects.raiseHealthMax,
+        [23] = EquipEffects.nothing,
+        [24] = EquipEffects.nothing,
+        [25] = EquipEffects.payCoins,
+        [26] = EquipEffects.poisonBurst,
+        [27] = EquipEffects.hurtPerBurden,
+        [28] = EquipEffects.raiseCheapCost,
+        [29] = EquipEffects.trainPractice,
+        [30] = EquipEffects.resonanceDiscount,
+        [31] = EquipEffects.resonanceQi,
+        [32] = EquipEffects.doubleDurability,
+        [33] = EquipEffects.luckyBuff,
+        [34] = EquipEffects.randomBuff,
+        [35] = EquipEffects.harmfulStacksHurt,
+        [36] = EquipEffects.beneficialStacksHeal,
+        [37] = EquipEffects.randomDeadline,
+        [38] = EquipEffects.addDeadlineCard,
+        [39] = EquipEffects.thornsPayOff,
+        [40] = EquipEffects.healByFactor,
+        [41] = EquipEffects.gaugeMilestone,
+        [42] = EquipEffects.buffByFactor,
     };
+
+    /// <summary>The codes that have a rule, in order.</summary>
+    public static IEnumerable<int> codes => rules.Keys.OrderBy(k => k);
 
     public static EquipEffectRule? find(int code) => rules.TryGetValue(code, out var rule) ? rule : null;
 

@@ -1,0 +1,75 @@
+namespace TwelveTerms;
+
+// Card rows on qi, armour and health.
+public static partial class CardEffects
+{
+    /// <summary>Code 6: T's armour doubles.</summary>
+    public static void doubleArmour(CardEffectContext x) => x.mg.changeArmor(x.T, 1, x.mg.armor[x.T]);
+
+    /// <summary>Code 9: T's armour drops to 0.</summary>
+    public static void breakArmour(CardEffectContext x) => x.mg.changeArmor(x.T, 2, 0);
+
+    /// <summary>Code 10: T gains p0 qi.</summary>
+    public static void gainQi(CardEffectContext x) => x.mg.changeQi(x.T, 1, x.p0);
+
+    /// <summary>Code 11: T loses p0 qi, not below 0.</summary>
+    public static void drainQi(CardEffectContext x) => x.mg.changeQi(x.T, 3, x.p0);
+
+    /// <summary>Code 12: T's projectile this turn takes the defender's armour into its damage.</summary>
+    public static void armourPiercing(CardEffectContext x) => x.mg.boSuckArmor[x.T] = true;
+
+    /// <summary>
+    /// Code 51, a strike: buff 17 cancels it (one stack); otherwise T takes p0 (0 from a taught card
+    /// after code 52), buff 18 turns it into 1 qi and buff 49 strikes the enemy back.
+    /// </summary>
+    public static void strike(CardEffectContext x)
+    {
+        var mg = x.mg;
+        if (mg.getBuffNum(x.T, 17) >= 1)
+        {
+            mg.changeBuff(x.T, 17, -1);
+            return;
+        }
+        mg.damage(x.T, mg.teachedNoDamage && x.uc.teached ? 0 : x.p0);
+        if (mg.getBuffNum(x.T, 18) >= 1)
+        {
+            mg.changeQi(x.T, 1, 1);
+            mg.changeBuff(x.T, 18, -1);
+        }
+        int back = mg.getBuffNum(x.T, 49);
+        if (back >= 1)
+        {
+            mg.equipBigViaBuff(x.T, 49);
+            mg.damage(1, back);
+        }
+    }
+
+    /// <summary>Code 52: for the rest of this card's play, a taught card's strikes deal nothing.</summary>
+    public static void taughtStrikesHarmless(CardEffectContext x) => x.mg.teachedNoDamage = true;
+
+    /// <summary>Code 62: T spends all its qi; the extra table runs once per qi (buff 21 adds one, buff 22 doubles).</summary>
+    public static void qiDump(CardEffectContext x)
+    {
+        var mg = x.mg;
+        int q = mg.qiNum[x.T];
+        mg.changeQi(x.T, 0, q);
+        if (mg.getBuffNum(x.T, 21) >= 1)
+        {
+            q += 1;
+            mg.changeBuff(x.T, 21, -1);
+        }
+        if (mg.getBuffNum(x.T, 22) >= 1)
+        {
+            q *= 2;
+            mg.changeBuff(x.T, 22, -1);
+        }
+        runExtra(x, 1, q);
+    }
+
+    /// <summary>Code 67: T gains p0 qi for every department-3000 hand card.</summary>
+    public static void qiPerResonanceCard(CardEffectContext x)
+    {
+        foreach (var c in x.mg.handPack)
+            if (c.id != -1 && c.dept == 3000) x.mg.changeQi(x.T, 1, x.p0);
+    }
+}
