@@ -12,6 +12,9 @@ public class ResolutionTests
     {
         var h = new FightHarness(new FightOptions { Enemy = 0, Variant = mood, Character = 0, Term = 12, Step = 1 });
         h.StartFirstTurn();
+        // The opponent's items grant buffs at the battle start (buff 2 gives qi each turn); these tests look at the plain turn.
+        h.Battle.selfBuff.Clear();
+        h.Battle.enemyBuff.Clear();
         h.Battle.changeQi(0, 2, playerQi);
         h.Battle.changeQi(1, 2, enemyQi);
         h.Battle.showIntention();
