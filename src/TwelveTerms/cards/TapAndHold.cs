@@ -26,7 +26,7 @@ public partial class card
     {
         if (timeCount == -1)
         {
-            tipPanel()?.SetActive(false);
+            tipPanel().SetActive(false);
             return;
         }
         timeCount = -1;
@@ -42,7 +42,7 @@ public partial class card
 
         dofunction = doNothing;
         timeCount = -1;
-        if (tipPanel() is not { } panel) return;
+        var panel = tipPanel();
         var t = Tools.tools;
         var inBattle = mg != null && inGame;
         Tools.fillCardTips(panel, tipsType, (kind, tipId) => kind switch
@@ -92,5 +92,5 @@ public partial class card
     }
 
     /// <summary>The shared card tip panel: the front end's, else the run's copy.</summary>
-    private Widget? tipPanel() => startG?.cardTips ?? sg?.cardTips;
+    private Widget tipPanel() => Tools.tools.tipPanel("cardTips", startG?.cardTips ?? sg?.cardTips);
 }

@@ -33,7 +33,7 @@ public class equipBarNode : Behaviour
     {
         if (timeCount == -1)
         {
-            tipPanel()?.SetActive(false);
+            tipPanel().SetActive(false);
             return;
         }
         timeCount = -1;
@@ -48,7 +48,7 @@ public class equipBarNode : Behaviour
 
         dofunction = card.doNothing;
         timeCount = -1;
-        if (tipPanel() is not { } panel) return;
+        var panel = tipPanel();
         var t = Tools.tools;
         var rows = t.equipConfig.TryGetValue(id, out var m) ? m.tipsType : null;
         Tools.fillCardTips(panel, rows, (kind, tipId) => kind switch
@@ -62,5 +62,5 @@ public class equipBarNode : Behaviour
     }
 
     /// <summary>The shared card tip panel: the front end's, else the run's copy (found above the row).</summary>
-    private Widget? tipPanel() => startG?.cardTips ?? Widget.GetBehaviourInParent<systemGame>()?.cardTips;
+    private Widget tipPanel() => Tools.tools.tipPanel("cardTips", startG?.cardTips ?? Widget.GetBehaviourInParent<systemGame>()?.cardTips);
 }

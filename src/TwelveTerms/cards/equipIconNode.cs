@@ -48,7 +48,7 @@ public class equipIconNode : Behaviour
     {
         if (timeCount == -1)
         {
-            tipPanel()?.SetActive(false);
+            tipPanel().SetActive(false);
             return;
         }
         timeCount = -1;
@@ -64,8 +64,9 @@ public class equipIconNode : Behaviour
         var opens = (timeCount >= 0.5f && ownBattleIcon) || (timeCount > 0 && (use is 1 or 2 || (use == 0 && !self)));
         if (!opens) return;
         // An empty slot has nothing to explain: the press stays a tap (it opens the slot's chooser).
-        if (shownEquipment() is not { } shown || tipPanel() is not { } panel) return;
+        if (shownEquipment() is not { } shown) return;
 
+        var panel = tipPanel();
         timeCount = -1;
         dofunction = card.doNothing;
         Tools.tools.createEquipBar(shown.entry, panel, false, shown.forever);
@@ -90,5 +91,5 @@ public class equipIconNode : Behaviour
         return ([ids[index], 0], false);
     }
 
-    private Widget? tipPanel() => startG?.equipTips ?? mg?.sg?.equipTips;
+    private Widget tipPanel() => Tools.tools.tipPanel("equipTips", startG?.equipTips ?? mg?.sg?.equipTips);
 }

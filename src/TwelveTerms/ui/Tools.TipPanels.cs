@@ -3,38 +3,41 @@ using TwelveTerms.Platform;
 
 namespace TwelveTerms;
 
-// The front end's three floating tip panels (equipment, cards, buffs and other icons), shared by every
-// view that explains itself on a long press.
+// The floating tip panels (equipment, cards, buffs and other icons) shared by every view that explains
+// itself on a long press. They belong to the front end; until it has them (a fight tried on its own,
+// before the title screens exist) the shared services object keeps its own from the same templates.
 public partial class Tools
 {
+    /// <summary>The names of the three panels, which are also their template names.</summary>
+    public static readonly string[] tipPanelNames = ["equipTips", "cardTips", "buffTips"];
+
     /// <summary>The front end, the behaviour of the child "startGame"; null before it exists.</summary>
     public startGame? front => Widget.Find("startGame")?.GetBehaviour<startGame>();
 
     /// <summary>
-    /// Gives the front end the tip panels it lacks, from the templates "equipTips", "cardTips" and
-    /// "buffTips", hidden, on top of its screens.
+    /// The tip panel <paramref name="name"/>: <paramref name="owned"/> when its owner has one, else the
+    /// shared one under this object, made hidden from the template on first use.
     /// </summary>
-    public void ensureTipPanels(startGame sg)
+    public Widget tipPanel(string name, Widget? owned)
     {
-        sg.equipTips ??= placeTipPanel(sg, "equipTips");
-        sg.cardTips ??= placeTipPanel(sg, "cardTips");
-        sg.buffTips ??= placeTipPanel(sg, "buffTips");
+        if (owned is { IsDestroyed: false }) return owned;
+        var own = Widget.Find(name);
+        if (own is not null) return own;
+        own = setAObject(name, Widget, Vector2.Zero);
+        own.Name = name;
+        own.SetActive(false);
+        return own;
     }
 
-    private Widget placeTipPanel(startGame sg, string name)
-    {
-        var panel = setAObject(name, sg.Widget, Vector2.Zero);
-        panel.Name = name;
-        panel.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>Hides the front end's three floating tip panels.</summary>
+    /// <summary>Hides every tip panel: the front end's and the shared ones.</summary>
     public void hideTipPanels()
     {
-        if (front is not { } sg) return;
-        sg.equipTips?.SetActive(false);
-        sg.cardTips?.SetActive(false);
-        sg.buffTips?.SetActive(false);
+        if (front is { } sg)
+        {
+            sg.equipTips?.SetActive(false);
+            sg.cardTips?.SetActive(false);
+            sg.buffTips?.SetActive(false);
+        }
+        foreach (var name in tipPanelNames) Widget.Find(name)?.SetActive(false);
     }
 }

@@ -39,7 +39,7 @@ public class CardTouchTests : IDisposable
         return view;
     }
 
-    private Widget Panel => _s.Front.cardTips!;
+    private Widget Panel => _s.Panel("cardTips");
 
     private void Press(Widget view) { _s.Host.Engine.Input.PointerDown(view.WorldCenter); _s.Host.Engine.Input.Deliver(); }
     private void Release(Widget view) { _s.Host.Engine.Input.PointerUp(view.WorldCenter); _s.Host.Engine.Input.Deliver(); }

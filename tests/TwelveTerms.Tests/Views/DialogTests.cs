@@ -42,10 +42,10 @@ public class DialogTests : IDisposable
     public void TheFadeIsBlackWhenItsCallbackRunsAndGoneAfterOneAndAHalfSeconds()
     {
         var black = _s.Tools.black!;
-        _s.Front.cardTips!.SetActive(true);
+        _s.Panel("cardTips").SetActive(true);
         float opacityAtCallback = -1;
         _s.Tools.loadBlack(() => opacityAtCallback = black.Opacity);
-        Assert.False(_s.Front.cardTips.ActiveSelf);
+        Assert.False(_s.Panel("cardTips").ActiveSelf);
         Assert.True(black.ActiveSelf);
 
         _s.Host.Advance(0.55f);

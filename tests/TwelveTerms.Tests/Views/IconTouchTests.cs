@@ -14,9 +14,6 @@ public class IconTouchTests : IDisposable
     public IconTouchTests()
     {
         _run.startG = _s.Front;
-        _run.equipTips = _s.Front.equipTips;
-        _run.cardTips = _s.Front.cardTips;
-        _run.buffTips = _s.Front.buffTips;
         _battle.sg = _run;
         _s.Text("buffDes4", "Shield");
         _s.Text("equipName300", "Ruler");
@@ -55,7 +52,7 @@ public class IconTouchTests : IDisposable
         Assert.Equal("3", num.Label!.Text);
         Assert.Same(_s.Tools.buffImage.TryGet("4"), image.Image!.Sprite);
 
-        var panel = _s.Front.buffTips!;
+        var panel = _s.Panel("buffTips");
         Press(icon);
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Shield", ViewsStage.TextOf(panel, "des"));
@@ -90,7 +87,7 @@ public class IconTouchTests : IDisposable
         _run.equipInfinite = [1];
         _battle.enemy = new enemyMeta { equipSet = [300] };
         var icon = Icon(use, self, use == 2 ? 300 : 0);
-        var panel = _s.Front.equipTips!;
+        var panel = _s.Panel("equipTips");
 
         Press(icon);
         _s.Host.Advance(seconds);
@@ -118,7 +115,7 @@ public class IconTouchTests : IDisposable
         Press(icon);
         _s.Host.Advance(0.2f);
         Release(icon);
-        Assert.False(_s.Front.equipTips!.ActiveSelf);
+        Assert.False(_s.Panel("equipTips").ActiveSelf);
         Assert.Equal(1, _taps);
     }
 
@@ -135,7 +132,7 @@ public class IconTouchTests : IDisposable
         bar.startG = _s.Front;
         bar.upfunction = () => _taps++;
         _s.Host.AdvanceFrames(1);
-        var panel = _s.Front.cardTips!;
+        var panel = _s.Panel("cardTips");
 
         Press(row);
         _s.Host.Advance(seconds);

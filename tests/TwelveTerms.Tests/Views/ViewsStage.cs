@@ -13,50 +13,26 @@ public sealed class ViewsStage : IDisposable
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-views-" + Guid.NewGuid().ToString("N"));
         Host = GameHost.Boot(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false });
-        Tools = Host.Root.FindDeep("Tools")?.GetBehaviour<Tools>() ?? BuildTools(seed);
-        Tools.tools = Tools;
+        Tools = Tools.tools;
+        // Small tables of the cases each test needs, in place of the game's content.
         Tools.language = "sch";
         Tools.localConfig = new Dictionary<string, localMeta>(StringComparer.Ordinal);
         Tools.cardConfig = new Dictionary<int, cardMeta>();
         Tools.equipConfig = new Dictionary<int, equipMeta>();
         Tools.blessConfig = new Dictionary<int, blessMeta>();
-
-        var frontWidget = Tools.Widget.Find("startGame");
-        if (frontWidget is null)
-        {
-            frontWidget = new Widget("startGame") { Size = new Vector2(720, 1280) };
-            frontWidget.SetParent(Tools.Widget, keepWorldPosition: false);
-        }
+        // A front end without panels of its own: the views fall back on the shared ones.
+        var frontWidget = Tools.Widget.Find("startGame") ?? throw new InvalidOperationException("the scene has no front end");
         Front = frontWidget.GetBehaviour<startGame>() ?? frontWidget.AddBehaviour<startGame>();
-        Tools.ensureTipPanels(Front);
         Host.AdvanceFrames(1);
-    }
-
-    private Tools BuildTools(int seed)
-    {
-        var w = new Widget("Tools") { Size = new Vector2(720, 1280) };
-        w.SetParent(Host.Root, keepWorldPosition: false);
-        var t = w.AddBehaviour<Tools>();
-        Tools.random = new GameRandom(seed);
-        t.loadAllSprite();
-        // Every clip of the game, so tests can hear what played.
-        foreach (var file in Directory.GetFiles(Path.Combine(GameHostOptions.DefaultResourcesDirectory(), "voice"), "*.wav"))
-        {
-            var name = Path.GetFileNameWithoutExtension(file);
-            t.audioLoad[name] = Host.Engine.Resources.LoadClip("voice/" + name);
-        }
-        var black = new Widget("black") { Size = new Vector2(720, 1280), Opacity = 0 };
-        black.AddImage().Color = Color.Black;
-        black.SetParent(w, keepWorldPosition: false);
-        black.SetActive(false);
-        t.black = black;
-        return t;
     }
 
     public GameHost Host { get; }
     public Tools Tools { get; }
     public startGame Front { get; }
     public string DataDirectory { get; }
+    /// <summary>A tip panel as the views find it.</summary>
+    public Widget Panel(string name) => Tools.tipPanel(name, null);
+
     public HeadlessAudioDevice Audio => (HeadlessAudioDevice)Host.Audio;
 
     /// <summary>Puts a text into the table (every language column).</summary>
