@@ -11,6 +11,7 @@ public static class Program
     {
         ["engine"] = [HeadlessEngineBench.Run, DesktopFrameBench.Run],
         ["data"] = [DataBench.Run],
+        ["battle"] = [BattleBench.Run],
     };
 
     public static int Main(string[] args)
@@ -22,6 +23,7 @@ public static class Program
             Console.Error.WriteLine("  engine [--frames N]   headless frames per second of a 2,000-widget scene,");
             Console.Error.WriteLine("                        then the desktop window's frame times over 600 frames of the boot scene");
             Console.Error.WriteLine("  data [--runs N]       headless boot, table reading and content check, store open/write/batch");
+            Console.Error.WriteLine("  battle [--fights N]   whole fights of a random player: turns a fight, time a headless fight");
             return 2;
         }
         var rest = args[1..];
