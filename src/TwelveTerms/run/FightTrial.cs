@@ -84,28 +84,38 @@ public sealed class FightTrial : Behaviour
         lastResult = won;
         var tools = Tools.tools;
         var panel = newChild(gameParent, "fightResult");
-        panel.AddImage().Color = new Color(0.13f, 0.22f, 0.18f, 0.7f);
-        panel.Image!.RaycastTarget = true;
+        var dim = panel.AddImage();
+        dim.Color = new Color(0.13f, 0.22f, 0.18f, 0.7f);
+        dim.RaycastTarget = true;
 
-        var title = newChild(panel, "result");
-        title.Position = new Vector2(0, 120);
-        title.Size = new Vector2(600, 120);
+        var board = newChild(panel, "board");
+        board.Size = new Vector2(600, 520);
+        var boardImage = board.AddImage();
+        boardImage.Sprite = tools.uiImage.TryGet("2");
+        if (boardImage.Sprite is { HasBorder: true }) boardImage.Type = ImageType.Sliced;
+        boardImage.RaycastTarget = false;
+
+        var title = newChild(board, "result");
+        title.Position = new Vector2(0, 140);
+        title.Size = new Vector2(520, 100);
         var label = title.AddLabel();
         label.FontSize = 56;
-        label.Text = "<b>" + tools.getLocalString(won ? "endWin" : "endLoss", null, null) + "</b>";
+        label.Text = "<b>" + (won ? "胜利 · Won" : "失败 · Lost") + "</b>";
 
-        var detail = newChild(panel, "detail");
-        detail.Size = new Vector2(600, 80);
-        var mg = run?.battle;
+        var detail = newChild(board, "detail");
+        detail.Position = new Vector2(0, 30);
+        detail.Size = new Vector2(520, 80);
         var d = detail.AddLabel();
         d.FontSize = 30;
-        d.Text = (mg != null ? tools.getLocalString("num", null, null) + mg.turnNum + tools.getLocalString("turn", null, null) + "   " : "")
-            + (run != null ? run.selfBloodNow + "/" + run.selfBloodMax : "");
+        d.Text = tools.getLocalString("num") + (run?.battle?.turnNum ?? 0) + tools.getLocalString("turn")
+            + "   ♥ " + (run != null ? run.selfBloodNow + "/" + run.selfBloodMax : "");
 
-        var again = newChild(panel, "newFight");
+        var again = newChild(board, "newFight");
         again.Position = new Vector2(0, -140);
         again.Size = new Vector2(320, 96);
-        again.AddImage().Color = Color.FromHex("#3A86FF");
+        var button = again.AddImage();
+        button.Sprite = tools.uiImage.TryGet("11");
+        if (button.Sprite is { HasBorder: true }) button.Type = ImageType.Sliced;
         again.AddButton().AddPersistentListener(() =>
         {
             tools.playAudio("click", false, 1);

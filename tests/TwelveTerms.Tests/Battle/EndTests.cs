@@ -28,13 +28,13 @@ public class EndTests
         Assert.False(mg.handleState);
         Assert.True(mg.decided);
         // Two seconds, then the fade: at full black the run takes the fight back.
-        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("fightResult/newFight") != null, 5f));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("fightResult/board/newFight") != null, 5f));
         Assert.Equal(1, run.equipPack[0][1]);       // the equipped item wore by one
         Assert.Null(h.Host.Battle);
         var trial = h.Tools.Widget.GetBehaviour<FightTrial>()!;
         Assert.Equal(true, trial.lastResult);
         h.WaitForFade();
-        h.Host.Tap("fightResult/newFight");
+        h.Host.Tap("fightResult/board/newFight");
         h.Host.Advance(0.1f);
         Assert.NotNull(h.Host.Battle);
         Assert.NotNull(h.Host.Find(FightHarness.Root + "/enemyMessage/next"));
@@ -69,7 +69,7 @@ public class EndTests
         Assert.False(mg.handleState);
         Assert.Equal(0, mg.changeSelfBlood(0, 5));
         Assert.Equal(0, mg.changeEnemyBlood(0, 5));
-        Assert.NotNull(h.Host.Find("fightResult/newFight"));
+        Assert.NotNull(h.Host.Find("fightResult/board/newFight"));
         Assert.Equal(false, h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult);
         Assert.Contains("die", h.Host.Engine.Audio is Platform.HeadlessAudioDevice d ? d.Played.Select(p => p.Name) : []);
     }
