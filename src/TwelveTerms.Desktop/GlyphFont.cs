@@ -57,11 +57,16 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
         return false;
     }
 
-    /// <summary>Rebuilds the atlas when texts used code points it lacked. Call between frames.</summary>
+    /// <summary>Whether texts asked for code points the atlas lacks.</summary>
+    public bool HasMissing => _missing.Count > 0;
+
+    /// <summary>Rebuilds the atlas when texts used code points it lacked (nothing may still be queued to draw with it).</summary>
     public bool AddMissing()
     {
         if (_missing.Count == 0) return false;
-        var added = _missing.Where(_codepoints.Add).Count();
+        int added = 0;
+        foreach (var cp in _missing)
+            if (_codepoints.Add(cp)) added++;
         _missing.Clear();
         if (added == 0) return false;
         Raylib.UnloadFont(_font);

@@ -46,7 +46,12 @@ public sealed class WidgetRenderer
         _clips.Clear();
 
         // Texts used code points the atlas lacked: rebuild it now, draw them from the next frame.
-        if (_font.AddMissing()) _fontGeneration++;
+        // The quads queued so far still point at the old atlas: draw them before it goes.
+        if (_font.HasMissing)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (_font.AddMissing()) _fontGeneration++;
+        }
     }
 
     private void DrawWidget(Widget w, in Matrix3x2 parentWorld, in Matrix3x2 canvasToWindow, float parentOpacity)
