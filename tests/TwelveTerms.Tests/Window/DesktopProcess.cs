@@ -48,6 +48,18 @@ public static class DesktopProcess
     public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout,
         IReadOnlyDictionary<string, string>? environment = null)
     {
+        // Two xvfb-run started at once (other test runs on this machine) can pick the same display
+        // number; the loser's server does not start. That is not the game's failure: try another.
+        for (int attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(args, withDisplay, timeout, environment);
+            if (!withDisplay || attempt == 3 || !result.StandardError.Contains("Xvfb failed to start")) return result;
+        }
+    }
+
+    private static Result RunOnce(IEnumerable<string> args, bool withDisplay, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
 
@@ -61,11 +73,11 @@ public static class DesktopProcess
         {
             if (XvfbRun is null) throw new InvalidOperationException(NoDisplayReason);
             psi.FileName = XvfbRun;
-            // A private server per run (-a picks a free number, starting from a spread-out one so
-            // that parallel runs rarely race for the same), deep enough colour for GLX.
+            // A private server per run (-a takes the first free number from a random start, so that
+            // parallel runs rarely race for one), deep enough colour for GLX.
             psi.ArgumentList.Add("-a");
             psi.ArgumentList.Add("-n");
-            psi.ArgumentList.Add((100 + Environment.ProcessId % 800).ToString());
+            psi.ArgumentList.Add(Random.Shared.Next(100, 900).ToString());
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24 -nolisten tcp");
             psi.ArgumentList.Add(dotnet);
