@@ -34,7 +34,7 @@ public static class UiSkin
             Sprite.Draw(27, 56, 56, c => ValueBadge(c, Red, true)),
             Sprite.Draw(28, 56, 56, c => ValueBadge(c, Yellow, false)),
             Sprite.Draw(29, 214, 290, SelectedGlow),
-            Sprite.Draw(40, 120, 30, BarBack, [15, 15, 15, 15]),
+            Sprite.Draw(40, 120, 30, BarBack, [15, 13, 15, 13]),
             Sprite.Draw(41, 120, 30, c => BarFill(c, Red)),
             Sprite.Draw(42, 120, 30, c => BarFill(c, Green)),
             Sprite.Draw(43, 48, 48, c => Heart(c, 24, 25, 20, Red)),
@@ -75,7 +75,7 @@ public static class UiSkin
             Sprite.Draw(95, 40, 40, c => Intention(c, Yellow, "🛡")),
             Sprite.Draw(96, 40, 40, c => Intention(c, Cyan, "🌀")),
             Sprite.Draw(97, 96, 96, GuideFrame, Sprite.Even(32)),
-            Sprite.Draw(99, 120, 24, c => Pill(c, 120, 24, Hex("#D5CCB4"), InkSoft, 2), Sprite.Even(12)),
+            Sprite.Draw(99, 120, 24, c => Pill(c, 120, 24, Hex("#D5CCB4"), InkSoft, 2), [12, 10, 12, 10]),
             Sprite.Draw(100, 44, 44, c => { Blob(c, Circle(22, 21, 17), Blue, 3); }),
         };
         return s;

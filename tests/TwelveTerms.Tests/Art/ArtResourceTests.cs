@@ -35,17 +35,24 @@ public class ArtResourceTests
     }
 
     [Fact]
-    public void EveryAtlasLoadsAndEverySpriteLiesInsideItsPicture()
+    public void EveryAtlasLoadsWithItsSpritesInsideThePictureApartFromEachOther()
     {
         var store = Store();
         foreach (var name in Atlases)
         {
             var atlas = store.LoadAtlas($"image/{name}/{name}");
+            var placed = new List<(string name, System.Numerics.Vector4 rect)>();
             foreach (var (spriteName, sprite) in atlas.Sprites)
             {
                 Assert.True(int.TryParse(spriteName, out _), $"{name}:{spriteName} is not a decimal name");
                 var r = sprite.Rect;
                 Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Z <= atlas.Width && r.Y + r.W <= atlas.Height, $"{name}:{spriteName} lies outside the picture");
+                // A 9-patch's fixed edges must leave a centre to stretch.
+                var b = sprite.Border;
+                Assert.True(b.X + b.Z < r.Z && b.Y + b.W < r.W, $"{name}:{spriteName} has borders wider than itself");
+                foreach (var (other, o) in placed)
+                    Assert.False(r.X < o.X + o.Z && o.X < r.X + r.Z && r.Y < o.Y + o.W && o.Y < r.Y + r.W, $"{name}:{spriteName} overlaps {name}:{other}");
+                placed.Add((spriteName, r));
             }
         }
     }
