@@ -37,6 +37,9 @@ public class HandCardTouchTests : IDisposable
         _f.TapSlot(0);
         Assert.Equal([0], _f.Battle.handWaitList);
         Assert.False(Tips.ActiveSelf);
+        // The queue badge of the card face shows its place in the queue.
+        Assert.True(Slot(0).Find("order")!.ActiveSelf);
+        Assert.Equal("1", Tools.findLabel(Slot(0).Find("order/num")!)!.Text);
     }
 
     [Fact]
