@@ -93,5 +93,6 @@ public partial class systemGame : Behaviour
         equipTips?.SetActive(false);
         cardTips?.SetActive(false);
         buffTips?.SetActive(false);
+        tools.hideTipPanels();
     }
 }
