@@ -112,4 +112,22 @@ public class SetUpTests
         Assert.True(h.Host.Get(FightHarness.Root + "/pkButton").ActiveInHierarchy);
         Assert.True(h.Host.Get(FightHarness.Root + "/enemyThink").ActiveInHierarchy);
     }
+
+    [Fact]
+    public void TutorialFightKeepsTheDeckOrderAndHidesTheListAndBackButtons()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 11, Variant = 1, Character = 0, Term = 1, Step = 1 });
+        var front = h.Tools.Widget.Find("startGame")!.AddBehaviour<startGame>();
+        front.guideStep = 0;
+        h.Tools.Widget.GetBehaviour<FightTrial>()!.newFight();
+        h.Host.Advance(0.05f);
+        var mg = h.Battle;
+        Assert.True(mg.tutorialRun);
+        var dealt = mg.handPack.Select(c => c.id).Concat(mg.deckPack.Select(c => c.id));
+        Assert.Equal(h.Run.deckPack.Select(e => e[0]), dealt);
+        Assert.False(h.Host.Get(FightHarness.Root + "/cardListButton").ActiveSelf);
+        Assert.False(h.Host.Get(FightHarness.Root + "/backButton").ActiveSelf);
+        h.StartFirstTurn();
+        Assert.False(h.Host.Get(FightHarness.Root + "/cardListButton").ActiveSelf);
+    }
 }
