@@ -12,6 +12,9 @@ public static class ArtBuilder
         var missing = motifs.AllEmoji().Distinct().Where(e => !Painter.HasEmoji(e)).ToList();
         if (missing.Count > 0) throw new ArtException("the emoji font cannot draw: " + string.Join(" ", missing));
 
+        Painter.GameFontPath = Directory.Exists(Path.Combine(repo, "resources/fonts"))
+            ? Directory.GetFiles(Path.Combine(repo, "resources/fonts"), "*.ttf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault()
+            : null;
         var output = new Output();
         var atlases = new List<(string name, List<Sprite> sprites, int width)>
         {

@@ -36,6 +36,13 @@ public static class Painter
     public const string EmojiFontPath = "/usr/share/fonts/truetype/noto/NotoColorEmoji.ttf";
     public const string TextFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
+    /// <summary>The game's own CJK font (resources/fonts), set by the builder from the repository.</summary>
+    public static string? GameFontPath { get; set; }
+    static SKTypeface? gameFace;
+    public static SKTypeface GameFace => gameFace ??= GameFontPath is { } path && File.Exists(path)
+        ? SKTypeface.FromFile(path) ?? throw new ArtException($"font {path} cannot be read")
+        : throw new ArtException("the game font resources/fonts/*.ttf is missing");
+
     public static SKTypeface EmojiFace => emojiFace ??= LoadFace(EmojiFontPath, "fonts-noto-color-emoji");
     public static SKTypeface TextFace => textFace ??= LoadFace(TextFontPath, "fonts-dejavu-core");
 
@@ -166,9 +173,9 @@ public static class Painter
         return g.Length > 0 && g.All(x => x != 0);
     }
 
-    public static void Text(SKCanvas c, string text, float cx, float baseline, float size, SKColor colour, SKTextAlign align = SKTextAlign.Center, float outline = 0, SKColor? outlineColour = null)
+    public static void Text(SKCanvas c, string text, float cx, float baseline, float size, SKColor colour, SKTextAlign align = SKTextAlign.Center, float outline = 0, SKColor? outlineColour = null, SKTypeface? face = null)
     {
-        using var font = new SKFont(TextFace, size) { Subpixel = false, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+        using var font = new SKFont(face ?? TextFace, size) { Subpixel = false, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
         if (outline > 0)
         {
             using var o = Stroke(outlineColour ?? Ink, outline);

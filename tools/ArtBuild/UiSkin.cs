@@ -77,6 +77,7 @@ public static class UiSkin
             Sprite.Draw(97, 96, 96, GuideFrame, Sprite.Even(32)),
             Sprite.Draw(99, 120, 24, c => Pill(c, 120, 24, Hex("#D5CCB4"), InkSoft, 2), [12, 10, 12, 10]),
             Sprite.Draw(100, 44, 44, c => { Blob(c, Circle(22, 21, 17), Blue, 3); }),
+            Sprite.Draw(110, 560, 260, Logo),
         };
         return s;
     }
@@ -491,6 +492,27 @@ public static class UiSkin
     {
         Blob(c, Circle(20, 20, 17), colour, 2.5f);
         Emoji(c, emoji, 20, 20, 22);
+    }
+
+    /// <summary>The title: a chalkboard sign in a wooden frame, the name in chalk, crayon stars.</summary>
+    static void Logo(SKCanvas c)
+    {
+        c.Save(); c.RotateDegrees(-3, 280, 130);
+        using (var sh = Fill(Ink.WithAlpha(70))) c.DrawRoundRect(new SKRect(26, 34, 544, 238), 22, 22, sh);
+        using (var wood = Vertical(new SKRect(16, 22, 536, 228), Lighter(Wood, 0.2f), Darker(Wood, 0.15f))) c.DrawRoundRect(new SKRect(16, 22, 536, 228), 22, 22, wood);
+        using (var board = Vertical(new SKRect(34, 40, 518, 210), Lighter(Board, 0.08f), Board)) c.DrawRoundRect(new SKRect(34, 40, 518, 210), 10, 10, board);
+        var n = new Noise(110);
+        using (var dust = Fill(Chalk.WithAlpha(18))) for (int i = 0; i < 70; i++) c.DrawCircle(n.Range(40, 512), n.Range(46, 204), n.Range(2, 7), dust);
+        using (var o = Stroke(Ink, 3)) c.DrawRoundRect(new SKRect(16, 22, 536, 228), 22, 22, o);
+        // Chalk letters: a soft halo, then the stroke.
+        Text(c, "十二学期", 277, 140, 92, Chalk.WithAlpha(70), face: GameFace, outline: 6, outlineColour: Chalk.WithAlpha(40));
+        Text(c, "十二学期", 276, 138, 92, Chalk, face: GameFace);
+        Text(c, "TWELVE TERMS", 276, 192, 38, Yellow, outline: 6, outlineColour: Ink);
+        c.Restore();
+        Star(c, 40, 34, 26, Yellow);
+        Star(c, 524, 214, 20, Pink);
+        Star(c, 500, 32, 14, Cyan);
+        Emoji(c, "✏", 60, 222, 56, rim: 3, rotate: -20);
     }
 
     static void GuideFrame(SKCanvas c)
