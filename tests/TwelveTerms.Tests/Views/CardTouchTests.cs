@@ -108,4 +108,18 @@ public class CardTouchTests : IDisposable
         Assert.Equal(view.WorldPosition + new System.Numerics.Vector2(70, 0), Panel.WorldPosition);
         Release(view);
     }
+
+    [Fact]
+    public void AGotCardNoticeAnswersATouchLikeAListCard()
+    {
+        _s.Card(200, tips: [[0, 4]]);
+        var view = _s.Tools.showGetACard(1, 200, 0, _s.Front)!;
+        _s.Host.Advance(0.4f);
+        Press(view);
+        _s.Host.AdvanceFrames(1);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal("Shield: blocks the next hit.", ViewsStage.TextOf(Panel, "cardTips0/des"));
+        Release(view);
+        Assert.False(Panel.ActiveSelf);
+    }
 }

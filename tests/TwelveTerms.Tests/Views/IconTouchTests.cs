@@ -171,4 +171,25 @@ public class IconTouchTests : IDisposable
         _s.Host.AdvanceFrames(1);
         Assert.Equal(0.8f, fill.Image.FillAmount, 3);
     }
+
+    [Fact]
+    public void ABlessingIconExplainsTheBlessingWithItsAmount()
+    {
+        _s.Text("blessName5", "Lucky Coin");
+        _s.Text("blessDes5", "Gain {0} coins after each fight");
+        _s.Tools.blessConfig[5] = new blessMeta { id = 5, effect = [3, 15] };
+        var icon = new Widget("bless") { Position = new Vector2(0, -300), Size = new Vector2(64, 64) };
+        icon.AddImage();
+        icon.SetParent(_s.Tools.Widget, false);
+        var node = icon.AddBehaviour<blessIconNode>();
+        node.initBless(5, _s.Front);
+
+        var panel = _s.Panel("buffTips");
+        Press(icon);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("Lucky Coin:Gain 15 coins after each fight", ViewsStage.TextOf(panel, "des"));
+        Assert.Equal(icon.WorldPosition + new Vector2(0, 60), panel.WorldPosition);
+        Release(icon);
+        Assert.False(panel.ActiveSelf);
+    }
 }

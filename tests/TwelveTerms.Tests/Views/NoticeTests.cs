@@ -158,4 +158,35 @@ public class NoticeTests : IDisposable
         _s.Host.Advance(0.3f);
         Assert.True(row.IsDestroyed);
     }
+
+    [Fact]
+    public void TheAchievementBannerShowsTwoSecondsThenFades()
+    {
+        _s.Text("achieveName3", "Night Owl");
+        _s.Text("achieveDes3", "Win after midnight");
+        var bar = _s.Tools.showAchieveBar(3);
+        Assert.Equal("Night Owl", ViewsStage.TextOf(bar, "name"));
+        Assert.Equal("Win after midnight", ViewsStage.TextOf(bar, "des"));
+        Assert.False(bar.Find("notComplete")!.ActiveSelf);
+        Assert.InRange(bar.Position.X, -300, 299);
+        Assert.InRange(bar.Position.Y, -500, -101);
+        _s.Host.Advance(1.9f);
+        Assert.Equal(1f, bar.Opacity);
+        _s.Host.Advance(1.2f);
+        Assert.True(bar.IsDestroyed);
+    }
+
+    [Fact]
+    public void ATalentIconPopsUpThenFliesToTheCorner()
+    {
+        var icon = _s.Tools.showTalent(2);
+        Assert.Same(_s.Tools.rewardImage.TryGet("2"), icon.Find("image")!.Image!.Sprite);
+        _s.Host.Advance(0.5f);
+        Assert.Equal(1.5f, icon.Scale.X, 3);
+        var before = icon.WorldPosition;
+        _s.Host.Advance(0.75f);
+        Assert.True(icon.WorldPosition.Length() < before.Length());
+        _s.Host.Advance(0.3f);
+        Assert.True(icon.IsDestroyed);
+    }
 }
