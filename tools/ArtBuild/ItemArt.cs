@@ -19,7 +19,7 @@ public static class ItemArt
             Emoji(c, m.Emoji, 80, 64, 80, rim: 4);
             string? family = dept switch { 1000 => "🏅", 2000 => "📖", 3000 => "🎵", _ => null };
             if (family != null) Emoji(c, family, 138, 22, 28, rim: 2);
-            if (m.Accent != null) Emoji(c, m.Accent, 24, 96, 30, rim: 2);
+            if (m.Accent != null) Emoji(c, m.Accent, 28, 90, 40, rim: 3);
             using var o = Stroke(Ink, 2);
             c.DrawRoundRect(new SKRect(1, 1, 159, 119), 9, 9, o);
         });
