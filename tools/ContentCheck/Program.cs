@@ -13,6 +13,9 @@ if (!Directory.Exists(root))
     return 2;
 }
 var faults = ContentValidator.CheckDirectory(root);
+// Which of the codes the rules know the records use.
+foreach (var usage in ContentValidator.CodesInUse(ContentTables.ReadDirectory(root, new List<ContentFault>())))
+    Console.WriteLine($"{usage.What}: {usage.Codes.Length - usage.Unused.Count()} of {usage.Codes.Length} used");
 foreach (var group in faults.GroupBy(f => f.Check))
 {
     Console.WriteLine($"[{(group.Key.Length > 0 ? group.Key : "table format")}] {group.Count()} fault(s)");

@@ -68,6 +68,44 @@ public static class ContentRules
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];
 
+    // ---------------------------------------------------------------- codes the rules give meaning to
+
+    /// <summary>Card effect codes that act when a row is run (the card effect table of the battle).</summary>
+    public static readonly int[] ActingCardCodes =
+    [
+        2, 3, 6, 7, 9, 10, 11, 12, 13, 15, 16, 19, 23, 25, 26, 27, 28, 29, 30, 31, 32, 36, 39, 41, 42, 43, 45, 47,
+        50, 51, 52, 55, 58, 59, 60, 62, 65, 67, 70, 72, 73, 76, 79, 80, 81, 82, 83, 85,
+    ];
+
+    /// <summary>Card codes read by the queue, the play cycle, the cost and value rules and the projectile.</summary>
+    public static readonly int[] ReadCardCodes =
+    [
+        0, 1, 5, 8, 14, 15, 16, 17, 18, 21, 22, 24, 35, 37, 38, 39, 40, 44, 45, 46, 48, 49, 53, 54, 56, 57, 58, 60,
+        61, 62, 63, 64, 65, 66, 68, 69, 71, 74, 77, 78, 79, 84,
+    ];
+
+    /// <summary>Equipment effect codes 0 to 42 (18, 23 and 24 only carry a number for the item's text).</summary>
+    public static readonly int[] EquipEffectCodes = [.. Enumerable.Range(0, 43)];
+
+    /// <summary>The battle moments items trigger at; 12 is never raised.</summary>
+    public static readonly int[] EquipMoments = [.. Enumerable.Range(0, 15).Where(m => m != 12)];
+
+    /// <summary>Buff ids with a rule of the battle.</summary>
+    public static readonly int[] RuledBuffs =
+        [.. Enumerable.Range(1, 14), 16, 17, 18, .. Enumerable.Range(21, 16), .. Enumerable.Range(38, 41)];
+
+    /// <summary>Ruled buffs that a rule grants by itself, so no record needs to: 77 comes from the buff 76 gauge.</summary>
+    public static readonly int[] BuffsGrantedByRules = [77];
+
+    /// <summary>Card codes that grant the buff named in element 2.</summary>
+    public static readonly int[] CardBuffGrantCodes = [2];
+
+    /// <summary>Equipment codes that grant the buff named in p1.</summary>
+    public static readonly int[] EquipBuffGrantCodes = [0, 33, 42];
+
+    /// <summary>Equipment code 37 grants one of the three deadlines.</summary>
+    public static readonly (int Code, int[] Buffs)[] EquipFixedBuffGrants = [(37, [69, 70, 71])];
+
     // ---------------------------------------------------------------- effect row shapes
 
     /// <summary>Card codes whose rows carry no parameter: [code, target].</summary>

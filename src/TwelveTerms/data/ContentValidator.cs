@@ -56,6 +56,7 @@ public static partial class ContentValidator
         new("card templates", true, CheckCardTemplates),
         new("equipment templates", true, CheckEquipTemplates),
         new("event templates", true, CheckEventTemplates),
+        new("codes in use", false, CheckCodesInUse),
         new("text keys", false, CheckTextKeys),
         new("pictures", false, CheckPictures),
         new("clips", false, CheckClips),
