@@ -66,18 +66,19 @@ public partial class Tools
         var number = setAObject("damageNum", Widget, Vector2.Zero);
         number.WorldPosition = attach.WorldPosition + new Vector2((offPos.X + a) * s, (offPos.Y + b) * s);
 
-        var textNode = number.Find("text") ?? number;
-        var label = findLabel(textNode);
-        if (label is not null)
+        var shown = num > 0 ? "+" + Decimal(num) : Decimal(num);
+        if (findLabel(number.Find("text") ?? number) is { } label)
         {
-            label.Text = num > 0 ? "+" + Decimal(num) : Decimal(num);
+            label.Text = shown;
             // Gains read green, losses red.
             label.Color = num > 0 ? healColor : damageColor;
         }
+        setChildText(number, "shadow", shown);
 
+        // The number fades as a whole, its shadow with it.
         Engine.Tweens.Sequence().SetLink(number)
             .Insert(0f, number.DoLocalMoveY(number.Position.Y + 80f, 1f))
-            .Insert(0.5f, textNode.DoFade(0f, 0.5f))
+            .Insert(0.5f, number.DoFade(0f, 0.5f))
             .InsertCallback(1f, number.Destroy);
         return number;
     }
