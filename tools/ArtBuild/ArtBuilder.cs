@@ -40,6 +40,8 @@ public static class ArtBuilder
             log.WriteLine($"{name}: {sprites.Count} sprites, {png.Length / 1024} KiB");
         }
 
+        output.Add("tools/ArtBuild/out/motifs.tsv", System.Text.Encoding.UTF8.GetBytes(motifs.Report()));
+
         // The figures: templates, then a review sheet composed from the templates as written.
         var figures = Figures.Build(Path.Combine(input, "figures.json"), tables);
         foreach (var f in figures) output.Add($"resources/prefab/weapon/weapon{f.Id}.json", System.Text.Encoding.UTF8.GetBytes(f.Json));

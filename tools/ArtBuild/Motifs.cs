@@ -57,7 +57,30 @@ public sealed class Motifs
     /// <summary>The ids that have an explicit motif of this kind (for buffs: the ids that have a rule).</summary>
     public IEnumerable<int> ExplicitIds(string kind) => explicitByKind.TryGetValue(kind, out var t) ? t.Keys.OrderBy(k => k) : [];
 
+    /// <summary>Every motif handed out, for the review list (atlas, id, name, emoji, where it came from).</summary>
+    public List<(string kind, int id, string name, Motif motif)> Given { get; } = new();
+
     public Motif For(string kind, int id, string englishName, string fallbackPool, string colourPool)
+    {
+        var m = Pick(kind, id, englishName, fallbackPool, colourPool);
+        Given.Add((kind, id, englishName, m));
+        return m;
+    }
+
+    /// <summary>The review list: one line per picture, so items that fell back to the pool stand out.</summary>
+    public string Report()
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append("# Motifs chosen by ArtBuild: atlas, id, emoji, source (table / name / fallback), English name\n");
+        foreach (var g in Given.OrderBy(g => g.kind, StringComparer.Ordinal).ThenBy(g => g.id))
+        {
+            var name = g.name.Length > 60 ? g.name[..60] + "…" : g.name;
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"{g.kind}\t{g.id}\t{g.motif.Emoji}{(g.motif.Accent is null ? "" : " + " + g.motif.Accent)}\t{g.motif.Source}\t{name.Replace('\n', ' ')}\n");
+        }
+        return sb.ToString();
+    }
+
+    Motif Pick(string kind, int id, string englishName, string fallbackPool, string colourPool)
     {
         var palette = colours[colourPool];
         var colour = palette[(int)(Painter.Hash(kind + ":" + id) % (uint)palette.Count)];
