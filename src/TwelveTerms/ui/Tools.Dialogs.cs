@@ -24,8 +24,18 @@ public partial class Tools
         return copy;
     }
 
-    /// <summary>Places the template named <paramref name="name"/> (see <see cref="setAObject(Widget, Widget, Vector2)"/>).</summary>
-    public Widget setAObject(string name, Widget parent, Vector2 pos) => setAObject(loadTemplate(name), parent, pos);
+    /// <summary>
+    /// Places the template named <paramref name="name"/> (see <see cref="setAObject(Widget, Widget, Vector2)"/>).
+    /// The loaded tree is already a fresh copy, so it is placed as it is.
+    /// </summary>
+    public Widget setAObject(string name, Widget parent, Vector2 pos)
+    {
+        var copy = loadTemplate(name);
+        copy.Name += "(Clone)";
+        copy.SetParent(parent, keepWorldPosition: false);
+        copy.Position = pos;
+        return copy;
+    }
 
     /// <summary>
     /// Dresses the figure below <paramref name="tr"/>: weapon figure <paramref name="id"/>, face sprite

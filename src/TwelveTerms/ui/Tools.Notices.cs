@@ -11,6 +11,9 @@ public partial class Tools
     /// <summary>Where a notice sits (anchored y under the Tools object) and how long it stays, for the two presets.</summary>
     public const float smallTipsHeight = 200f, bigTipsHeight = 80f, tipsWaitTime = 1.5f;
 
+    /// <summary>The widest a small notice gets: the screen less its margins.</summary>
+    public static float smallTipsMaxWidth => Screen.width - 40f;
+
     /// <summary>
     /// A small notice: template <paramref name="nodeName"/> at (0, <paramref name="posY"/>) sized to its text,
     /// shown for <paramref name="waitTime"/> s, then faded out over 1 s and removed.
@@ -19,10 +22,17 @@ public partial class Tools
     {
         var text = getLocalString(key, zhuanyiKey, zhuanyiText);
         var notice = placeNotice(nodeName, posY, text);
-        // Wide enough for the text: 17.5 units per UTF-8 byte plus the pill's ends.
-        var size = new Vector2(17.5f * Encoding.UTF8.GetByteCount(text) + 100f, 70f);
+        // Wide enough for the text: 17.5 units per UTF-8 byte plus the pill's ends. A text too long for
+        // the screen keeps the screen's width and wraps onto more lines instead of running off it.
+        var width = 17.5f * Encoding.UTF8.GetByteCount(text) + 100f;
+        var lines = (int)MathF.Ceiling(width / smallTipsMaxWidth);
+        var size = lines <= 1 ? new Vector2(width, 70f) : new Vector2(smallTipsMaxWidth, 70f + (lines - 1) * 36f);
         notice.Size = size;
-        if (notice.Find("text") is { } label) label.Size = size;
+        if (notice.Find("text") is { } textNode)
+        {
+            textNode.Size = size;
+            if (findLabel(textNode) is { } label) label.Wrap = lines > 1;
+        }
         fadeAndRemove(notice, waitTime);
         return notice;
     }

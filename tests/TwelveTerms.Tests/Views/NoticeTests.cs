@@ -24,6 +24,15 @@ public class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void ANoticeTooLongForTheScreenWrapsInsideIt()
+    {
+        _s.Text("noAdsDiamondTimes", "No more videos today. Come back tomorrow for more!");  // 50 bytes
+        var notice = _s.Tools.showNotice("noAdsDiamondTimes");
+        Assert.Equal(new Vector2(680, 106), notice.Size);
+        Assert.True(notice.Find("text")!.Label!.Wrap);
+    }
+
+    [Fact]
     public void TheRefusalNoticeSitsAtHeight200ForOneAndAHalfSecondsThenFadesAway()
     {
         _s.Text("noCoin", "Not enough coins");
