@@ -1,0 +1,166 @@
+using TwelveTerms.Tests.Battle;
+
+namespace TwelveTerms.Tests.Rules;
+
+/// <summary>Items worn into a real fight: which moment triggers them, the every-N-th filter, the pulse and the counters.</summary>
+public class EquipTimerTests
+{
+    private const int Attack = RulesFight.Attack, Defend = RulesFight.Defend, Gather = RulesFight.Gather;
+
+    private static string CounterText(RulesFight f, int side, int slot) =>
+        (side == 0 ? f.Mg.selfGameEquipIcon : f.Mg.enemyGameEquipIcon)[slot]!.Find("count/num")!.Label!.Text;
+
+    /// <summary>One turn in which the player plays a free card of the given type (the enemy does what it likes).</summary>
+    private static void PlayTurn(RulesFight f, int type)
+    {
+        f.Hand(0, f.Card(type, [], value: 1));
+        f.Queue(0);
+        Assert.True(f.H.ResolveTurn());
+    }
+
+    [Fact]
+    public void EveryThirdAttackFiresAndTheCounterReadsOneTwoNoughtThirds()
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, 10, [[0, 0, 9, 1]], factor: 3, countType: [1, 1])]);
+        f.Mg.changeSelfBlood(2, 1000);
+        f.Mg.changeSelfBlood(1, 1000);
+        var seen = new List<(string, int)>();
+        for (int k = 0; k < 3; k++)
+        {
+            PlayTurn(f, Attack);
+            seen.Add((CounterText(f, 0, 0), f.Mg.getBuffNum(0, 9)));
+        }
+        Assert.Equal([("1/3", 0), ("2/3", 0), ("0/3", 1)], seen);
+        Assert.Equal(3, f.Mg.boTimes[0]);
+    }
+
+    [Theory]
+    // moment, the player's action → fires
+    [InlineData(11, Defend, true)]
+    [InlineData(11, Attack, false)]
+    [InlineData(13, Gather, true)]
+    [InlineData(13, Defend, false)]
+    [InlineData(1, Defend, true)]
+    public void CountedMomentsFireOnTheirAction(int moment, int action, bool fires)
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, moment, [[0, 0, 3, 1]])]);
+        f.Mg.changeSelfBlood(2, 1000);
+        f.Mg.changeSelfBlood(1, 1000);
+        int before = f.Mg.getBuffNum(0, 3);
+        if (action == Gather) f.H.TapGather();
+        else
+        {
+            f.Hand(0, f.Card(action, [], value: 1));
+            f.Queue(0);
+        }
+        Assert.True(f.H.ResolveTurn());
+        Assert.Equal(fires ? 1 : 0, f.Mg.getBuffNum(0, 3) - before);
+    }
+
+    [Fact]
+    public void FactorZeroFiresOnlyWhileTheCounterIsNought()
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, 10, [[0, 0, 9, 1]], factor: 0)]);
+        Assert.Equal(0, f.Mg.doEquipEffect(0, 10, 0));
+        Assert.Equal(1, f.Mg.getBuffNum(0, 9));
+        f.Mg.boTimes[0] = 1;
+        f.Mg.doEquipEffect(0, 10, 0);
+        Assert.Equal(1, f.Mg.getBuffNum(0, 9));
+    }
+
+    [Fact]
+    public void BattleStartGrantsAndPulsesButAConditionalRowThatFailedDoesNot()
+    {
+        using var f = new RulesFight(
+            [RulesFight.Item(9001, 0, [[0, 0, 9, 2]]), RulesFight.Item(9002, 0, [[31, 0, 1], [0, 0, 3, 2]]), RulesFight.Item(9003, 0, [[0, 0, 8, 1]], bigTime: 1)],
+            [RulesFight.Item(9004, 0, [[12, 0, 5]])], start: false);
+        f.H.Host.Tap(FightHarness.Root + "/enemyMessage/next");
+        f.H.Host.Advance(0.15f);
+        Assert.True(f.Pulsing(0, 0));
+        Assert.False(f.Pulsing(0, 1));   // its first row did not fire ...
+        Assert.Equal(2, f.Mg.getBuffNum(0, 3));   // ... though its grant ran
+        Assert.False(f.Pulsing(0, 2));   // pulses at another moment
+        Assert.Equal(1, f.Mg.getBuffNum(0, 8));
+        Assert.True(f.Pulsing(1, 0));
+        Assert.Equal(5, f.Mg.armor[1]);
+        f.H.Host.Advance(1f);
+        Assert.False(f.Pulsing(0, 0));
+        Assert.Equal(1f, f.Mg.selfGameEquipIcon[0]!.Scale.X, 3);
+    }
+
+    [Fact]
+    public void AttackingIntoADefenceAddsTheItemsResults()
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, 8, [[10, 0, 2]]), RulesFight.Item(9002, 8, [[10, 0, 3]])]);
+        Assert.Equal(5, f.Mg.doEquipEffect(0, 8, 0));
+        Assert.Equal(0, f.Mg.doEquipEffect(1, 8, 0));
+    }
+
+    [Fact]
+    public void AMomentNoItemUsesReturnsNoughtAndChangesNothing()
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, 3, [[0, 0, 9, 1], [10, 0, 4]])]);
+        for (int moment = 0; moment <= 14; moment++)
+        {
+            if (moment == 3) continue;
+            Assert.Equal(0, f.Mg.doEquipEffect(0, moment, 5));
+        }
+        Assert.Empty(f.Mg.selfBuff);
+        Assert.Equal(4, f.Mg.doEquipEffect(0, 3, 0));
+    }
+
+    [Fact]
+    public void HitMomentsCarryTheirFactor()
+    {
+        // moment 3 hands the damage dealt to code 40 (heal), moment 6 the armour used to code 42.
+        using var f = new RulesFight([RulesFight.Item(9001, 3, [[40, 0, 0]]), RulesFight.Item(9002, 6, [[42, 0, 9, 0]])]);
+        f.Mg.changeSelfBlood(0, 30);
+        int hp = f.Health(0);
+        f.Mg.doEquipEffect(0, 3, 6);
+        Assert.Equal(hp + 6, f.Health(0));
+        f.Mg.doEquipEffect(0, 6, 4);
+        Assert.Equal(4, f.Mg.getBuffNum(0, 9));
+    }
+
+    [Fact]
+    public void BuffCountersShowTheSidesCount()
+    {
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 9, 3]], countType: [2, 9])]);
+        Assert.Equal("3", CounterText(f, 1, 0));
+        f.Mg.changeBuff(1, 9, 2);
+        Assert.Equal("5", CounterText(f, 1, 0));
+        Assert.True(f.Mg.enemyGameEquipIcon[0]!.Find("count")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ItemsGrantingABuffPulseWhenItActs()
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, 0, [[0, 0, 14, 3]]), RulesFight.Item(9002, 0, [[0, 0, 9, 1]])]);
+        f.H.Host.Advance(1f);
+        var lone = f.Hand(0, f.Card(Attack, [], value: 2));
+        f.Queue(0);
+        Assert.Equal(5, lone.getData(0));
+        f.H.Host.Advance(0.1f);
+        Assert.True(f.Pulsing(0, 0));
+        Assert.False(f.Pulsing(0, 1));
+    }
+
+    [Theory]
+    [InlineData(true, 0.3f, false)]
+    [InlineData(true, 0.6f, true)]
+    [InlineData(false, 0.05f, true)]
+    public void HoldingAnIconOpensItsTipThePlayersAfterHalfASecond(bool self, float seconds, bool opens)
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, 0, [[0, 0, 9, 1]])], [RulesFight.Item(9002, 0, [[12, 0, 5]])]);
+        var icon = (self ? f.Mg.selfGameEquipIcon : f.Mg.enemyGameEquipIcon)[0]!;
+        var input = f.H.Host.Engine.Input;
+        input.PointerDown(icon.WorldCenter);
+        input.Deliver();
+        f.H.Host.Advance(seconds);
+        var tips = f.H.Tools.tipPanel("equipTips", f.Run.equipTips);
+        Assert.Equal(opens, tips.ActiveSelf);
+        input.PointerUp(icon.WorldCenter);
+        input.Deliver();
+        Assert.False(tips.ActiveSelf);
+    }
+}
