@@ -61,7 +61,6 @@ public partial class mainGame
             (light.Parent ?? light).SetActive(i < qiMax[player]);
             if (light.Image != null) light.Image.Color = i < qiNum[player] ? QiHeld : QiEmpty;
         }
-        if (player == 0) changeWaitCost(true, waitCost);
     }
 
     private void pulseFigure(Widget? fig)

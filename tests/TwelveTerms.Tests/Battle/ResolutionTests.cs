@@ -139,6 +139,8 @@ public class ResolutionTests
         h.Host.Advance(0.55f);
         Assert.Equal(0, mg.qiNum[0]);
         Assert.Equal(0, mg.waitCost);
+        // Paid qi leaves empty lights, not reserved ones.
+        Assert.All(mg.selfQiLight.Take(3), l => Assert.Equal(mainGame.QiEmpty, l!.Image!.Color));
         Assert.Equal(6, mg.armorNum[0]);
         Assert.Empty(mg.handWaitList);
         Assert.Equal(pile, mg.deckPack.Count);
