@@ -51,6 +51,12 @@ public sealed class FightTrial : Behaviour
     {
         gameParent.DestroyChildren();
         var tools = Tools.tools;
+        if (problem(tools) is string why)
+        {
+            Engine.Log.Warn("fight trial: " + why);
+            showMessage("fightError", "<b>" + why + "</b>");
+            return;
+        }
         var holder = newChild(gameParent, "systemGame");
         holder.SetActive(false);
         var sg = holder.AddBehaviour<systemGame>();
@@ -75,6 +81,28 @@ public sealed class FightTrial : Behaviour
         var mg = view.GetBehaviour<mainGame>()!;
         sg.battle = mg;
         mg.initGame(sg, [options.Enemy, options.Variant], false);
+    }
+
+    /// <summary>What is wrong with the options for the loaded tables, or null.</summary>
+    private string? problem(Tools tools)
+    {
+        int character = options.Character ?? DefaultCharacter;
+        if (!tools.enemyConfig.ContainsKey(options.Enemy)) return $"no enemy {options.Enemy} in config/enemy";
+        if (options.Variant is < 0 or > 3) return $"the enemy variant is 0 to 3, not {options.Variant}";
+        if (!tools.playerConfig.ContainsKey(character)) return $"no character {character} in config/player";
+        if (options.Term is < 1 or > 12) return $"the term is 1 to 12, not {options.Term}";
+        if (options.Step is < 1 or > 13) return $"the difficulty step is 1 to 13, not {options.Step}";
+        return null;
+    }
+
+    private void showMessage(string name, string message)
+    {
+        var panel = newChild(gameParent, name);
+        var label = newChild(panel, "text");
+        label.Size = new Vector2(640, 400);
+        var l = label.AddLabel();
+        l.FontSize = 32;
+        l.Text = message;
     }
 
     private void showResult(bool won)

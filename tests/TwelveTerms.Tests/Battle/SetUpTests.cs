@@ -130,4 +130,17 @@ public class SetUpTests
         h.StartFirstTurn();
         Assert.False(h.Host.Get(FightHarness.Root + "/cardListButton").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(999, 0, 0, 1, 1, "no enemy 999")]
+    [InlineData(0, 4, 0, 1, 1, "variant")]
+    [InlineData(0, 0, 7, 1, 1, "no character 7")]
+    [InlineData(0, 0, 0, 13, 1, "term")]
+    [InlineData(0, 0, 0, 1, 14, "step")]
+    public void BadTrialOptionsAreNamedOnScreenWithoutAFight(int enemy, int variant, int character, int term, int step, string named)
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = enemy, Variant = variant, Character = character, Term = term, Step = step });
+        Assert.Null(h.Host.Battle);
+        Assert.Contains(named, h.Host.Get("fightError/text").Label!.Text);
+    }
 }
