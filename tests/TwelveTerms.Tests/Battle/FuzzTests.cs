@@ -53,12 +53,15 @@ public class FuzzTests(ITestOutputHelper output)
                     for (int t = 0; t < count && mg.handleState; t++)
                     {
                         int pick = rng.Next(0, 5);
-                        if (pick == 4) h.TapGather();
+                        // Now and then the keyboard instead of the mouse: 1 to 4 and G.
+                        if (rng.Next(0, 5) == 0) h.Host.PressKey(pick == 4 ? Platform.KeyCode.G : Platform.KeyCode.Alpha1 + pick);
+                        else if (pick == 4) h.TapGather();
                         else h.TapSlot(pick);
                         taps++;
                         CheckInvariants(mg, $"fight {n}, turn {mg.turnNum}, after a tap");
                     }
-                    h.Host.Tap(FightHarness.Root + "/pkButton");
+                    if (rng.Next(0, 5) == 0) h.Host.PressKey(Platform.KeyCode.Space);
+                    else h.Host.Tap(FightHarness.Root + "/pkButton");
                     taps++;
                     fightTurns++;
                     CheckInvariants(mg, $"fight {n}, turn {mg.turnNum}, after the fight button");
