@@ -125,7 +125,7 @@ public class IconTouchTests : IDisposable
     [InlineData(1, 0.05f, true)]
     public void AnEquipmentRowExplainsItsTipRows(int use, float seconds, bool opens)
     {
-        var row = _s.Place("equip", 0, -300);
+        var row = _s.Place("equip", 0, -800);
         var bar = row.GetBehaviour<equipBarNode>()!;
         bar.id = 300;
         bar.use = use;
@@ -191,5 +191,22 @@ public class IconTouchTests : IDisposable
         Assert.Equal(icon.WorldPosition + new Vector2(0, 60), panel.WorldPosition);
         Release(icon);
         Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATipNearTheScreensEdgeIsPushedBackInside()
+    {
+        // An enemy buff at the left edge: its tip goes further left, so it must be moved back in.
+        var icon = new Widget("buff") { Position = new Vector2(-320, 300), Size = new Vector2(52, 52) };
+        icon.AddImage();
+        icon.SetParent(_s.Tools.Widget, false);
+        icon.AddBehaviour<buffNode>().initBuff(4, 1, _battle, false);
+        var panel = _s.Panel("buffTips");
+        Press(icon);
+        var corners = panel.WorldCorners;
+        Assert.All(corners, c => Assert.InRange(c.X, 0f, 720f));
+        Assert.Equal(0f, corners.Min(c => c.X), 1);
+        Assert.Equal(icon.WorldPosition.Y, panel.WorldPosition.Y, 1);
+        Release(icon);
     }
 }
