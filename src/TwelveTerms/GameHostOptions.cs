@@ -11,6 +11,10 @@ public sealed record FightOptions
     public int? Character { get; init; }
     public int Term { get; init; } = 1;
     public int Step { get; init; } = 1;
+    /// <summary>Cards added to the starting deck, plain (a deck grown by rewards, for tuning tools).</summary>
+    public IReadOnlyList<int>? ExtraCards { get; init; }
+    /// <summary>Items carried after the starting one, in slot order (the fight's slots decide how many are worn).</summary>
+    public IReadOnlyList<int>? ExtraEquipment { get; init; }
 }
 
 /// <summary>How a <see cref="GameHost"/> starts the game.</summary>

@@ -72,6 +72,12 @@ public sealed class FightTrial : Behaviour
         sg.newRunRecord(character, options.Step, new bool[4]);
         // Nobody can equip before this fight, so the starting item is worn.
         sg.equipSet.Add(0);
+        foreach (int id in options.ExtraCards ?? []) sg.deckPack.Add([id, 0]);
+        foreach (int id in options.ExtraEquipment ?? [])
+        {
+            sg.equipPack.Add([id, systemGame.StartEquipDurability]);
+            sg.equipSet.Add(sg.equipPack.Count - 1);
+        }
         sg.term = options.Term;
         sg.fightOver = (won, _) => showResult(won);
         sg.left = newFight;

@@ -1,0 +1,157 @@
+namespace TwelveTerms.Bench;
+
+/// <summary>
+/// A player that plays the way a careful person does: it looks at the enemy's intention panel (when the
+/// step shows it), the qi lights, the armour and the hand's faces, weighs Blast, Block and Charge
+/// against what the enemy is likely to do, and taps the cards of the chosen kind and the fight button.
+/// </summary>
+public sealed class HeuristicPlayer
+{
+    /// <summary>What a point of qi is worth in damage: roughly what it turns into later.</summary>
+    private const float QiWorth = 2.5f;
+
+    /// <summary>A person glances at the intention panel once it has faded in.</summary>
+    private const float LookSeconds = 0.6f;
+
+    private readonly record struct Play(int Kind, int[] Slots, float Score);
+
+    /// <summary>Receives a line per turn: what the player saw and what it chose.</summary>
+    public Action<string>? Trace { get; init; }
+
+    public void PlayTurn(FightDriver d, mainGame mg)
+    {
+        d.Host.Advance(LookSeconds);
+        if (!mg.handleState || !mg.fightState) return;
+        if (mg.getBuffNum(0, 6) >= 1) return; // dizzy: nothing can be queued
+        var (attack, defend, gather) = readIntention(mg);
+        var best = choose(mg, attack / 100f, defend / 100f, gather / 100f);
+        tapPlay(d, mg, best);
+        Trace?.Invoke($"enemy {mg.enemyId}/{mg.enemyAIType} [{string.Join(",", mg.enemy.equipSet ?? [])}] buffs {string.Join(",", mg.enemyBuff.Select(b => b[0] + "x" + b[1]))} mine {string.Join(",", mg.selfBuff.Select(b => b[0] + "x" + b[1]))} turn {mg.turnNum}: hp {mg.sg.selfBloodNow} vs {mg.enemyBlood[0]}, qi {mg.qiNum[0]} vs {mg.qiNum[1]}, intent {attack}/{defend}/{gather}, hand {string.Join(",", mg.handPack.Select(c => c.id + ":" + c.type + "/" + c.getCost(true) + "/" + c.getData(0)))} -> kind {best.Kind} [{string.Join(",", best.Slots)}] {best.Score:0.0}, queued {mg.handWaitList.Count}");
+    }
+
+    /// <summary>The intention panel's three percentages; an estimate from the enemy's qi when the panel stays hidden.</summary>
+    private static (int attack, int defend, int gather) readIntention(mainGame mg)
+    {
+        var panel = mg.enemyThinkNode;
+        if (panel is { ActiveSelf: true, Opacity: > 0.5f }
+            && percent(panel, "boRatio") is int a && percent(panel, "dangRatio") is int b && percent(panel, "cuanRatio") is int g)
+            return (a, b, g);
+        int e = mg.qiNum[1];
+        if (e == 0) return (0, 0, 100);
+        int defend = mg.qiNum[0] == 0 ? 0 : 20;
+        int attack = e >= mg.qiMax[1] ? 100 - defend : 50;
+        return (attack, defend, 100 - attack - defend);
+    }
+
+    private static int? percent(TwelveTerms.Platform.Widget panel, string child) =>
+        panel.Find(child)?.Label?.Text is string s && int.TryParse(s.TrimEnd('%'), out int v) ? v : null;
+
+    private static Play choose(mainGame mg, float pAttack, float pDefend, float pGather)
+    {
+        int q = mg.qiNum[0], qMax = mg.qiMax[0], e = mg.qiNum[1];
+        int myArmour = mg.armor[0], theirArmour = mg.armor[1];
+        int enemyHealth = mg.enemyBlood[0];
+        float health = mg.sg.selfBloodMax > 0 ? mg.sg.selfBloodNow / (float)mg.sg.selfBloodMax : 1f;
+        // Low on health, or Flustered (the next hit taken doubles): every point taken counts for more.
+        float takeWeight = (1f + (1f - health)) * (mg.getBuffNum(0, 5) >= 1 ? 2f : 1f);
+
+        // The enemy's blast: level e, or e - 1 half the time from 2 qi on.
+        var blasts = new List<(int damage, float p)>();
+        if (e >= 1)
+        {
+            if (e >= 2) { blasts.Add((enemyBlast(mg, e), 0.5f)); blasts.Add((enemyBlast(mg, e - 1), 0.5f)); }
+            else blasts.Add((enemyBlast(mg, 1), 1f));
+        }
+        int guard = theirArmour + mg.enemyPack[1].getData(mg.enemyDang[Math.Clamp(Math.Min(Math.Min(e, q - 1), 2), 0, 2)]);
+
+        float takenIfOpen = 0;
+        foreach (var (dmg, p) in blasts) takenIfOpen += p * Math.Max(0, dmg - myArmour);
+
+        var plays = new List<Play>();
+
+        // Charge: the gather button and the free gather cards (homework is handed in when there is qi for it).
+        {
+            var slots = new List<int>();
+            int spend = 0, gain = 1;
+            for (int k = 0; k < 4; k++)
+            {
+                var c = mg.handPack[k];
+                if (c.type != 2) continue;
+                int cost = c.getCost(true);
+                int cardGain = c.effectParam(10);
+                if (spend + cost > q) continue;
+                if (cost == 0 || c.id == 20000 || cardGain >= cost)
+                {
+                    slots.Add(k);
+                    spend += cost;
+                    gain += cardGain;
+                }
+            }
+            float qiGained = Math.Min(gain, qMax - q + spend) - spend;
+            float score = qiGained * QiWorth - pAttack * takenIfOpen * takeWeight;
+            plays.Add(new Play(2, slots.ToArray(), score));
+        }
+
+        // Blast: the strongest set of attack cards the qi pays for.
+        foreach (var (slots, value, cost) in bestSets(mg, 0, q))
+        {
+            float dealtVsGather = Math.Max(0, value - theirArmour);
+            float dealtVsDefend = Math.Max(0, value - guard);
+            float vsAttack = 0;
+            foreach (var (dmg, p) in blasts)
+                vsAttack += p * (value > dmg ? Math.Max(0, value - dmg - theirArmour) : -Math.Max(0, dmg - value - myArmour) * takeWeight);
+            float score = pGather * dealtVsGather + pDefend * dealtVsDefend + pAttack * vsAttack - cost * QiWorth;
+            if (value >= enemyHealth + theirArmour) score += 50 * pGather;
+            plays.Add(new Play(0, slots, score + 0.01f * slots.Length));
+        }
+
+        // Block: the sturdiest set of defend cards the qi pays for.
+        foreach (var (slots, value, cost) in bestSets(mg, 1, q))
+        {
+            float taken = 0;
+            foreach (var (dmg, p) in blasts) taken += p * Math.Max(0, dmg - myArmour - value);
+            float score = -pAttack * taken * takeWeight - cost * QiWorth;
+            plays.Add(new Play(1, slots, score));
+        }
+
+        return plays.MaxBy(p => p.Score);
+    }
+
+    private static int enemyBlast(mainGame mg, int level) =>
+        mg.enemyPack[0].getData(mg.enemyBo[Math.Clamp(level, 1, mainGame.MaxAttackLevel) - 1]);
+
+    /// <summary>For the cards of one type, the set with the highest total value for each total cost the qi pays for.</summary>
+    private static IEnumerable<(int[] slots, int value, int cost)> bestSets(mainGame mg, int type, int qi)
+    {
+        var best = new Dictionary<int, (int[] slots, int value)>();
+        for (int mask = 1; mask < 16; mask++)
+        {
+            var slots = new List<int>();
+            int value = 0, cost = 0;
+            bool fits = true;
+            for (int k = 0; k < 4 && fits; k++)
+            {
+                if ((mask & (1 << k)) == 0) continue;
+                var c = mg.handPack[k];
+                if (c.type != type) { fits = false; break; }
+                slots.Add(k);
+                cost += c.getCost(true);
+                value += c.getData(0);
+            }
+            if (!fits || cost > qi) continue;
+            if (!best.TryGetValue(cost, out var held) || value > held.value || value == held.value && slots.Count > held.slots.Length)
+                best[cost] = (slots.ToArray(), value);
+        }
+        foreach (var (cost, set) in best) yield return (set.slots, set.value, cost);
+    }
+
+    /// <summary>Taps the chosen cards (resonance cards after the others), the gather button for a Charge.</summary>
+    private static void tapPlay(FightDriver d, mainGame mg, Play play)
+    {
+        if (play.Kind == 2) d.TapGather();
+        foreach (int slot in play.Slots.OrderBy(s => mg.handPack[s].hasEffect(40) ? 1 : 0))
+            if (mg.handleState) d.TapSlot(slot);
+        // Every card refused (a card's own condition): Charge instead.
+        if (play.Kind != 2 && mg.handWaitList.Count == 0 && mg.handleState) d.TapGather();
+    }
+}
