@@ -1,0 +1,113 @@
+namespace TwelveTerms.Tests.Battle;
+
+/// <summary>The turn-start upkeep of both sides, with equipment out of the way.</summary>
+public class UpkeepTests
+{
+    /// <summary>A fight at its first input phase with no equipment on either side and an enemy that only gathers.</summary>
+    private static FightHarness Quiet()
+    {
+        var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
+        h.StartFirstTurn();
+        h.Run.equipSet.Clear();
+        h.Battle.enemyEquipNum = 0;
+        h.Battle.changeEnemyBlood(2, 100);
+        h.Battle.changeEnemyBlood(1, 100);
+        return h;
+    }
+
+    [Theory]
+    // side, armour, buff, stacks → armour after, stacks after
+    [InlineData(0, 5, 0, 0, 0, 0)]
+    [InlineData(0, 5, 8, 2, 5, 1)]
+    [InlineData(1, 5, 29, 2, 3, 2)]
+    [InlineData(1, 1, 29, 3, 0, 3)]
+    public void ArmourDecaysUnlessABuffKeepsIt(int side, int armour, int buff, int stacks, int armourAfter, int stacksAfter)
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        mg.changeArmor(side, 2, armour);
+        if (stacks > 0) mg.changeBuff(side, buff, stacks);
+        Assert.True(h.ResolveTurn());
+        Assert.Equal(armourAfter, mg.armor[side]);
+        if (stacks > 0) Assert.Equal(stacksAfter, mg.getBuffNum(side, buff));
+        Assert.Equal(armourAfter > 0, mg.armorNode[side]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PoisonTicksAndTheQiBuffPays()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        int hp = h.Run.selfBloodNow, enemyHp = mg.enemyBlood[0];
+        mg.changeBuff(0, 11, 3);
+        mg.changeBuff(0, 2, 2);
+        mg.changeBuff(0, 73, 4);
+        Assert.True(h.ResolveTurn());
+        Assert.Equal(hp - 3, h.Run.selfBloodNow);
+        Assert.Equal(2, mg.getBuffNum(0, 11));
+        Assert.Equal(1, mg.qiNum[0]);
+        Assert.Equal(1, mg.getBuffNum(0, 2));
+        Assert.Equal(enemyHp - 4, mg.enemyBlood[0]);
+        Assert.True(mg.haveGetDamage);
+    }
+
+    [Fact]
+    public void MissedDeadlineCostsFive()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        int hp = h.Run.selfBloodNow;
+        mg.changeBuff(0, 69, 1);
+        mg.changeBuff(0, 70, 2);
+        Assert.True(h.ResolveTurn());
+        Assert.Equal(hp - 5, h.Run.selfBloodNow);
+        Assert.Equal(0, mg.getBuffNum(0, 69));
+        Assert.Equal(1, mg.getBuffNum(0, 70));
+    }
+
+    [Fact]
+    public void CountdownToVictoryWins()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        mg.changeBuff(0, 24, 1);
+        Assert.False(h.ResolveTurn());
+        Assert.True(mg.decided);
+        Assert.True(h.Host.AdvanceUntil(() => h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult == true, 5f));
+    }
+
+    [Fact]
+    public void EnemyCountdownLosesTheFight()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        mg.changeBuff(1, 24, 1);
+        Assert.False(h.ResolveTurn());
+        Assert.Equal(false, h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult);
+    }
+
+    [Fact]
+    public void EscapeEndsTheFightWithoutRewardAndCostsCoins()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        h.Run.changeCoin(3, 20);
+        mg.changeBuff(1, 36, 5);
+        mg.changeBuff(1, 35, 1);
+        Assert.False(h.ResolveTurn());
+        Assert.Equal(15, h.Run.coin);
+        Assert.True(h.Host.AdvanceUntil(() => h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult == true, 5f));
+    }
+
+    [Fact]
+    public void BurdenCardInHandCostsHealthWithoutBeingDamage()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        h.PutInHand(2, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        int hp = h.Run.selfBloodNow;
+        Assert.True(h.ResolveTurn());
+        Assert.Equal(hp - 1, h.Run.selfBloodNow);
+        Assert.False(mg.haveGetDamage);
+    }
+}
