@@ -30,6 +30,7 @@ public partial class Tools
             record.startG = startG;
             record.inGame = false;
         }
+        keepOnScreen(view, new Vector3(1.2f, 1.2f, 1f));
         view.Scale = Vector3.Zero;
         var seq = Engine.Tweens.Sequence().SetLink(view).Insert(0f, view.DoScale(new Vector3(1.2f, 1.2f, 1f), 0.3f));
         switch (type)
@@ -64,6 +65,7 @@ public partial class Tools
             bar.startG = startG;
             bar.use = 1;
         }
+        keepOnScreen(row, Vector3.One);
         row.Scale = Vector3.Zero;
         var seq = Engine.Tweens.Sequence().SetLink(row).Insert(0f, row.DoScale(Vector3.One, 0.3f));
         switch (type)

@@ -53,33 +53,8 @@ public partial class Tools
     public static void showTipPanel(Widget panel, Widget at, Vector2 offset)
     {
         panel.WorldPosition = at.WorldPosition + offset * screenFactor;
-        panel.WorldPosition += insideScreen(panel);
+        panel.WorldPosition += shiftIntoScreen(panel);
         panel.SetAsLastSibling();
         panel.SetActive(true);
-    }
-
-    /// <summary>The shift that brings the widget's shown rectangle (its own and its shown children's) inside the screen.</summary>
-    private static Vector2 insideScreen(Widget panel)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        void grow(Widget w)
-        {
-            if (w.Image is not null || w.Label is not null)
-            {
-                foreach (var corner in w.WorldCorners)
-                {
-                    min = Vector2.Min(min, corner);
-                    max = Vector2.Max(max, corner);
-                }
-            }
-            foreach (var child in w.Children)
-                if (child.ActiveSelf && !child.IsDestroyed) grow(child);
-        }
-        grow(panel);
-        if (min.X > max.X) return Vector2.Zero;
-        float shift(float lo, float hi, float size) =>
-            hi - lo > size ? 0 : lo < 0 ? -lo : hi > size ? size - hi : 0;
-        return new Vector2(shift(min.X, max.X, Screen.width), shift(min.Y, max.Y, Screen.height));
     }
 }

@@ -125,6 +125,7 @@ public partial class Tools
         setChildText(bar, "name", getLocalString("achieveName" + id, null, null));
         setChildText(bar, "des", getLocalString("achieveDes" + id, null, null));
         setChildActive(bar, "notComplete", false);
+        keepOnScreen(bar, Vector3.One);
         fadeAndRemove(bar, 2f);
         return bar;
     }
@@ -134,6 +135,7 @@ public partial class Tools
     {
         var icon = setAObject("talentMove", Widget, new Vector2(randomInt(-500, 499), randomInt(-300, 299)));
         if (icon.Find("image")?.Image is { } image) image.Sprite = rewardImage.TryGet(Decimal(id));
+        keepOnScreen(icon, new Vector3(1.5f, 1.5f, 1f));
         icon.Scale = Vector3.Zero;
         Engine.Tweens.Sequence().SetLink(icon)
             .Insert(0f, icon.DoScale(new Vector3(1.5f, 1.5f, 0f), 0.3f))

@@ -138,6 +138,8 @@ public class NoticeTests : IDisposable
 
         _s.Host.Advance(0.5f);
         Assert.Equal(1.2f, view.Scale.X, 3);
+        // Drawn where the whole card can be read.
+        Assert.All(view.WorldCorners, c => { Assert.InRange(c.X, 0f, 720f); Assert.InRange(c.Y, 0f, 1280f); });
         var before = view.WorldPosition;
         _s.Host.Advance(0.75f);                     // 1.25 s: leaving
         switch (type)
