@@ -10,10 +10,10 @@ public class EquipTimerTests
     private static string CounterText(RulesFight f, int side, int slot) =>
         (side == 0 ? f.Mg.selfGameEquipIcon : f.Mg.enemyGameEquipIcon)[slot]!.Find("count/num")!.Label!.Text;
 
-    /// <summary>One turn in which the player plays a free card of the given type (the enemy does what it likes).</summary>
-    private static void PlayTurn(RulesFight f, int type)
+    /// <summary>One turn in which the player plays a free card of the given type and value (the enemy does what it likes).</summary>
+    private static void PlayTurn(RulesFight f, int type, int value = 1)
     {
-        f.Hand(0, f.Card(type, [], value: 1));
+        f.Hand(0, f.Card(type, [], value: value));
         f.Queue(0);
         Assert.True(f.H.ResolveTurn());
     }
@@ -55,6 +55,48 @@ public class EquipTimerTests
         }
         Assert.True(f.H.ResolveTurn());
         Assert.Equal(fires ? 1 : 0, f.Mg.getBuffNum(0, 3) - before);
+    }
+
+    /// <summary>How each moment is brought about by the turn; the player's item then grants buff 9 (by the factor for 3 and 6).</summary>
+    public static readonly Dictionary<int, Action<RulesFight>> MomentSetUps = new()
+    {
+        [2] = f => f.Mg.win(true),
+        [3] = f => PlayTurn(f, Attack, 4),                 // the enemy at 0 qi gathers: the shot reaches its body
+        [4] = f => f.Mg.changeEnemyBlood(0, 3),
+        [5] = f =>
+        {
+            f.Queue(0, 1);
+            Assert.True(f.H.ResolveTurn());
+        },
+        [6] = f =>
+        {
+            f.Mg.changeQi(1, 2, 3);                       // a full enemy attacks the player's shield
+            f.Mg.showIntention();
+            PlayTurn(f, Defend, 30);
+        },
+        [7] = f =>
+        {
+            f.Mg.changeBuff(1, 64, 1);                    // the enemy attacks a gathering player
+            f.Mg.changeQi(1, 2, 1);
+            f.H.TapGather();
+            Assert.True(f.H.ResolveTurn());
+        },
+        [9] = f => PlayTurn(f, Defend, 1),
+    };
+
+    public static TheoryData<int> Moments() => new(MomentSetUps.Keys);
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void TheTurnRaisesEachMoment(int moment)
+    {
+        using var f = new RulesFight([RulesFight.Item(9001, moment, [[42, 0, 9, 0], [0, 0, 3, 1]])]);
+        f.Mg.changeSelfBlood(2, 1000);
+        f.Mg.changeSelfBlood(1, 1000);
+        MomentSetUps[moment](f);
+        Assert.Equal(1, f.Mg.getBuffNum(0, 3));
+        if (moment is 3 or 6) Assert.True(f.Mg.getBuffNum(0, 9) > 0);
+        else Assert.Equal(0, f.Mg.getBuffNum(0, 9));
     }
 
     [Fact]
