@@ -16,7 +16,9 @@ public static class ItemArt
             using (var bg = Vertical(r, Lighter(m.Colour, 0.55f), Lighter(m.Colour, 0.1f))) c.DrawRect(r, bg);
             Pattern(c, type, m.Colour, Hash("card" + id));
             c.Restore();
-            Emoji(c, m.Emoji, 80, 64, 80, rim: 4);
+            // A slight, fixed tilt per card: stickers are never stuck on quite straight.
+            float tilt = (Hash("tilt" + id) % 13) - 6f;
+            Emoji(c, m.Emoji, 80, 64, 80, rim: 4, rotate: tilt);
             string? family = dept switch { 1000 => "🏅", 2000 => "📖", 3000 => "🎵", _ => null };
             if (family != null) Emoji(c, family, 138, 22, 28, rim: 2);
             if (m.Accent != null) Emoji(c, m.Accent, 28, 90, 40, rim: 3);
