@@ -9,8 +9,7 @@ public class ActionTests
     {
         var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
-        h.Run.equipSet.Clear();
-        h.Battle.enemyEquipNum = 0;
+        h.Unequip();
         h.Battle.changeEnemyBlood(2, 100);
         h.Battle.changeEnemyBlood(1, 100);
         return h;

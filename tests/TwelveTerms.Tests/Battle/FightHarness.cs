@@ -47,6 +47,16 @@ public sealed class FightHarness : IDisposable
         return WaitForInput();
     }
 
+    /// <summary>Takes both sides' equipment out of the fight, with what it did at the fight's start.</summary>
+    public void Unequip()
+    {
+        Run.equipSet.Clear();
+        Battle.enemyEquipNum = 0;
+        Battle.mastery.Clear();
+        Battle.selfBuff.Clear();
+        Battle.enemyBuff.Clear();
+    }
+
     /// <summary>Runs until the screen fade is over (the black covers every tap while it lasts).</summary>
     public void WaitForFade() => Host.AdvanceUntil(() => Tools.black is not { ActiveSelf: true }, 5f);
 
