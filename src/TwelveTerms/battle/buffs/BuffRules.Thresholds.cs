@@ -17,7 +17,8 @@ public static partial class BuffRules
         }
         // 55: the changed side at 0 qi takes less damage.
         crossing(mg, changed, 55, changed, 28, before[changed] == 0, now[changed] == 0);
-        // 56, held by the other side: the changed side at 1 qi or less takes more damage.
+        // 56, held by the other side: the changed side at 1 qi or less takes more damage. The item
+        // that pulses is the holder's: the side that takes the damage carries no such item.
         crossing(mg, 1 - changed, 56, changed, 1, before[changed] <= 1, now[changed] <= 1);
     }
 
