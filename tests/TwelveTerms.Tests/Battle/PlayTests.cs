@@ -1,0 +1,116 @@
+namespace TwelveTerms.Tests.Battle;
+
+/// <summary>What playing a card does to the rest of the hand, the deadlines and the echo.</summary>
+public class PlayTests
+{
+    private const int Attack = 0, Defend = 1, Gather = 2;
+
+    private static FightHarness Quiet()
+    {
+        var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
+        h.StartFirstTurn();
+        h.Unequip();
+        h.Battle.changeEnemyBlood(2, 100);
+        h.Battle.changeEnemyBlood(1, 100);
+        return h;
+    }
+
+    private static void Resolve(FightHarness h)
+    {
+        h.Host.Tap(FightHarness.Root + "/pkButton");
+        h.Host.Advance(0.6f);
+    }
+
+    [Theory]
+    // played type, watcher's row → watcher's cost, watcher's value
+    [InlineData(Attack, new[] { 24, 0, 1, 1 }, 1, 3)]
+    [InlineData(Defend, new[] { 68, 0, 2, 2 }, 2, 5)]
+    [InlineData(Attack, new[] { 69, 0, 2, 2 }, 2, 5)]
+    [InlineData(Defend, new[] { 69, 0, 2, 2 }, 2, 3)]
+    public void PlayedCardsFeedTheWaitingHand(int playedType, int[] watcherRow, int cost, int value)
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        h.PutInHand(0, h.Fixture(90060, playedType, 0, 1));
+        h.PutInHand(1, h.Fixture(90061, Defend, 2, 3, watcherRow));
+        h.TapSlot(0);
+        Resolve(h);
+        Assert.Equal((cost, value), (mg.handPack[1].getCost(true), mg.handPack[1].getData(0)));
+    }
+
+    [Fact]
+    public void PlayingTeachesTheSameTypeButNotTheQueued()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        var pupil = h.Fixture(90062, Attack, 0, 1);
+        pupil.dept = 2000;
+        h.PutInHand(0, h.Fixture(90063, Attack, 0, 1));
+        h.PutInHand(1, pupil);
+        h.PutInHand(2, pupil);
+        h.PutInHand(3, h.Fixture(90064, Defend, 0, 1));
+        Assert.False(mg.handPack[1].teached);
+        h.TapSlot(0);
+        h.TapSlot(2);
+        mg.changeBuff(0, 50, 2);
+        Resolve(h);
+        Assert.True(mg.handPack[1].teached);
+        Assert.False(mg.handPack[3].teached);
+    }
+
+    [Fact]
+    public void TaughtCardWithBuffFiftyGivesQi()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        var pupil = h.Fixture(90062, Gather, 0, 1);
+        pupil.dept = 2000;
+        h.PutInHand(0, pupil);
+        mg.handPack[0].teached = true;
+        mg.changeBuff(0, 50, 2);
+        h.TapSlot(0);
+        Resolve(h);
+        Assert.Equal(2, mg.qiNum[0]);
+    }
+
+    [Theory]
+    [InlineData(Attack, 69)]
+    [InlineData(Defend, 70)]
+    [InlineData(Gather, 71)]
+    public void PlayingATypeClearsItsDeadline(int type, int deadline)
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        h.PutInHand(0, h.Fixture(90065, type, 0, 1));
+        mg.changeBuff(0, deadline, 3);
+        h.TapSlot(0);
+        Resolve(h);
+        Assert.Equal(0, mg.getBuffNum(0, deadline));
+    }
+
+    [Fact]
+    public void EchoRepeatsAGatherCardsRows()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        mg.changeQi(0, 4, 2);                                              // room for five
+        h.PutInHand(0, h.Fixture(90066, Gather, 0, 0, [10, 0, 1, 1]));     // gain 1 qi
+        h.PutInHand(1, h.Fixture(90067, Gather, 0, 0, [48, 0, 2, 2]));     // echo twice
+        h.TapSlot(0);
+        h.TapSlot(1);
+        Resolve(h);
+        Assert.Equal(3, mg.qiNum[0]);
+    }
+
+    [Fact]
+    public void PlayingTheBurdenCardUsesAFreePass()
+    {
+        using var h = Quiet();
+        var mg = h.Battle;
+        mg.changeBuff(0, 27, 2);
+        h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.TapSlot(0);
+        Resolve(h);
+        Assert.Equal(1, mg.getBuffNum(0, 27));
+    }
+}
