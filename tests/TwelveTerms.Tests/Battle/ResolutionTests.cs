@@ -243,4 +243,26 @@ public class ResolutionTests
         Assert.True(h.ResolveTurn());
         Assert.Equal(1, mg.qiNum[0]);
     }
+
+    [Theory]
+    // attacker's use state → damage taken, hit rows run
+    [InlineData(0, 6, true)]
+    [InlineData(1, 6, false)]
+    public void HitEffectsMultiplyAndRunOnlyForAnAttacker(int useState, int taken, bool rowsRan)
+    {
+        using var h = Ready(playerQi: 0, enemyQi: 0);
+        var mg = h.Battle;
+        h.Unequip();
+        var meta = h.Fixture(90040, 0, 0, 1);
+        meta.extraEffect2 = [[74, 0, 3, 3], [10, 0, 1, 1]];
+        mg.selfBodangEffect.Add(h.MakeCard(meta));
+        mg.useState[0] = useState;
+        int before = mg.enemyBlood[0];
+        var shot = mg.tools.setAObject(mg.tools.loadTemplate("bullet"), mg.stage!, new System.Numerics.Vector2(-250, 75));
+        shot.GetBehaviour<bullet>()!.initBullet(true, 2, mg, false);
+        shot.DoLocalMove(new System.Numerics.Vector2(500, 75), 1f);
+        h.Host.Advance(1.2f);
+        Assert.Equal(before - taken, mg.enemyBlood[0]);
+        Assert.Equal(rowsRan ? 1 : 0, mg.qiNum[0]);
+    }
 }
