@@ -67,83 +67,82 @@ public sealed class HeuristicPlayer
         float takenIfOpen = 0;
         foreach (var (dmg, p) in blasts) takenIfOpen += p * Math.Max(0, dmg - myArmour);
 
+        // Qi spent while the lights are full costs less: Charging would not have added any.
+        float spendWorth = q >= qMax ? QiWorth / 2 : QiWorth;
         var plays = new List<Play>();
-
-        // Charge: the gather button and the free gather cards (homework is handed in when there is qi for it).
+        foreach (var (type, slots, value, cost, gain, utility) in sets(mg, q))
         {
-            var slots = new List<int>();
-            int spend = 0, gain = 1;
-            for (int k = 0; k < 4; k++)
+            float score = utility;
+            switch (type)
             {
-                var c = mg.handPack[k];
-                if (c.type != 2) continue;
-                int cost = c.getCost(true);
-                int cardGain = c.effectParam(10);
-                if (spend + cost > q) continue;
-                if (cost == 0 || c.id == 20000 || cardGain >= cost)
-                {
-                    slots.Add(k);
-                    spend += cost;
-                    gain += cardGain;
-                }
+                case 2:
+                    // Charge: the gather button and the gather cards with it.
+                    float qiChange = Math.Min(q - cost + gain + 1, qMax) - q;
+                    score += qiChange * QiWorth - pAttack * takenIfOpen * takeWeight;
+                    break;
+                case 0:
+                    float dealtVsGather = Math.Max(0, value - theirArmour);
+                    float dealtVsDefend = Math.Max(0, value - guard);
+                    float vsAttack = 0;
+                    foreach (var (dmg, p) in blasts)
+                        vsAttack += p * (value > dmg ? Math.Max(0, value - dmg - theirArmour) : -Math.Max(0, dmg - value - myArmour) * takeWeight);
+                    score += pGather * dealtVsGather + pDefend * dealtVsDefend + pAttack * vsAttack - cost * spendWorth;
+                    if (value >= enemyHealth + theirArmour) score += 50 * pGather;
+                    break;
+                default:
+                    float taken = 0;
+                    foreach (var (dmg, p) in blasts) taken += p * Math.Max(0, dmg - myArmour - value);
+                    score += -pAttack * taken * takeWeight - cost * spendWorth;
+                    break;
             }
-            float qiGained = Math.Min(gain, qMax - q + spend) - spend;
-            float score = qiGained * QiWorth - pAttack * takenIfOpen * takeWeight;
-            plays.Add(new Play(2, slots.ToArray(), score));
+            plays.Add(new Play(type, slots, score));
         }
-
-        // Blast: the strongest set of attack cards the qi pays for.
-        foreach (var (slots, value, cost) in bestSets(mg, 0, q))
-        {
-            float dealtVsGather = Math.Max(0, value - theirArmour);
-            float dealtVsDefend = Math.Max(0, value - guard);
-            float vsAttack = 0;
-            foreach (var (dmg, p) in blasts)
-                vsAttack += p * (value > dmg ? Math.Max(0, value - dmg - theirArmour) : -Math.Max(0, dmg - value - myArmour) * takeWeight);
-            float score = pGather * dealtVsGather + pDefend * dealtVsDefend + pAttack * vsAttack - cost * QiWorth;
-            if (value >= enemyHealth + theirArmour) score += 50 * pGather;
-            plays.Add(new Play(0, slots, score + 0.01f * slots.Length));
-        }
-
-        // Block: the sturdiest set of defend cards the qi pays for.
-        foreach (var (slots, value, cost) in bestSets(mg, 1, q))
-        {
-            float taken = 0;
-            foreach (var (dmg, p) in blasts) taken += p * Math.Max(0, dmg - myArmour - value);
-            float score = -pAttack * taken * takeWeight - cost * QiWorth;
-            plays.Add(new Play(1, slots, score));
-        }
-
         return plays.MaxBy(p => p.Score);
+    }
+
+    /// <summary>
+    /// Every set of hand cards of one type the qi pays for (for Charge also none: the button alone), with
+    /// its value (damage or armour), cost, qi gained by its cards and a worth for what else its cards do.
+    /// </summary>
+    private static IEnumerable<(int type, int[] slots, int value, int cost, int gain, float utility)> sets(mainGame mg, int qi)
+    {
+        for (int type = 0; type < 3; type++)
+            for (int mask = type == 2 ? 0 : 1; mask < 16; mask++)
+            {
+                var slots = new List<int>();
+                int value = 0, cost = 0, gain = 0;
+                float utility = 0;
+                bool fits = true;
+                for (int k = 0; k < 4 && fits; k++)
+                {
+                    if ((mask & (1 << k)) == 0) continue;
+                    var c = mg.handPack[k];
+                    if (c.type != type) { fits = false; break; }
+                    slots.Add(k);
+                    cost += c.getCost(true);
+                    if (type != 2) value += c.getData(0);
+                    gain += c.effectParam(10);
+                    utility += utilityOf(c);
+                }
+                if (fits && cost <= qi) yield return (type, slots.ToArray(), value, cost, gain, utility);
+            }
+    }
+
+    /// <summary>
+    /// What a card's rows do besides its number, roughly: each rule row is worth a little; handing in
+    /// homework or a used-up filler clears the hand for better cards.
+    /// </summary>
+    private static float utilityOf(card c)
+    {
+        float worth = 0.01f; // playing a card over not playing it cycles the hand
+        foreach (var row in c.effect ?? [])
+            if (row[0] is not (35 or 4 or 10)) worth += 0.75f;
+        if (c.hasEffect(35) && c.quality < 0) worth += c.id == 20000 ? 2.5f : 1f;
+        return worth;
     }
 
     private static int enemyBlast(mainGame mg, int level) =>
         mg.enemyPack[0].getData(mg.enemyBo[Math.Clamp(level, 1, mainGame.MaxAttackLevel) - 1]);
-
-    /// <summary>For the cards of one type, the set with the highest total value for each total cost the qi pays for.</summary>
-    private static IEnumerable<(int[] slots, int value, int cost)> bestSets(mainGame mg, int type, int qi)
-    {
-        var best = new Dictionary<int, (int[] slots, int value)>();
-        for (int mask = 1; mask < 16; mask++)
-        {
-            var slots = new List<int>();
-            int value = 0, cost = 0;
-            bool fits = true;
-            for (int k = 0; k < 4 && fits; k++)
-            {
-                if ((mask & (1 << k)) == 0) continue;
-                var c = mg.handPack[k];
-                if (c.type != type) { fits = false; break; }
-                slots.Add(k);
-                cost += c.getCost(true);
-                value += c.getData(0);
-            }
-            if (!fits || cost > qi) continue;
-            if (!best.TryGetValue(cost, out var held) || value > held.value || value == held.value && slots.Count > held.slots.Length)
-                best[cost] = (slots.ToArray(), value);
-        }
-        foreach (var (cost, set) in best) yield return (set.slots, set.value, cost);
-    }
 
     /// <summary>Taps the chosen cards (resonance cards after the others), the gather button for a Charge.</summary>
     private static void tapPlay(FightDriver d, mainGame mg, Play play)
