@@ -21,7 +21,7 @@ public static class BalanceBench
 
     private static readonly int[] Steps = [1, 5, 9, 13];
 
-    private sealed record Fight(int Character, Column Column, int Step, FightOutcome Outcome, int[] Cards, int[] Items);
+    private sealed record Fight(int Character, Column Column, int Step, int Enemy, FightOutcome Outcome, int[] Cards, int[] Items);
 
     public static int Run(string[] args)
     {
@@ -49,7 +49,7 @@ public static class BalanceBench
                 foreach (var col in Columns)
                     for (int i = 0; i < perCell; i++, n++)
                     {
-                        int enemy = col.Boss ? teachers[(i + n) % teachers.Length] : classmates[(i * 7 + n) % classmates.Length];
+                        int enemy = col.Boss ? teachers[n % teachers.Length] : classmates[n * 7 % classmates.Length];
                         int variant = col.Boss ? rng.Next(0, 4) : step <= 12 ? rng.Next(1, 4) : 0;
                         var pool = cardPools[k];
                         int[] cards = plain ? [] : Enumerable.Range(0, col.Term - 1).Select(_ => pool[rng.Next(pool.Count)]).ToArray();
@@ -60,7 +60,7 @@ public static class BalanceBench
                             Enemy = enemy, Variant = variant, Character = k, Term = col.Term, Step = step,
                             ExtraCards = cards, ExtraEquipment = items,
                         }, player.PlayTurn);
-                        fights.Add(new Fight(k, col, step, outcome, cards, items));
+                        fights.Add(new Fight(k, col, step, enemy, outcome, cards, items));
                     }
 
         Console.WriteLine($"balance: {fights.Count} fights of the heuristic player in {clock.Elapsed.TotalSeconds:0} s, {perCell} a cell, seed {seed}{(plain ? ", starting decks" : ", decks grown by a reward card a term")}");
@@ -85,6 +85,23 @@ public static class BalanceBench
             var line = $"{step,4} ";
             foreach (var col in Columns)
                 line += cell(fights.Where(f => f.Step == step && f.Column == col).ToList()).PadLeft(14);
+            Console.WriteLine(line);
+        }
+        var early = fights.Where(f => f.Step == 1 && f.Column.Term <= 2 && !f.Column.Boss && !f.Outcome.Won).ToList();
+        Console.WriteLine();
+        Console.WriteLine($"step 1, terms 1-2: {early.Count} lost" + (early.Count == 0 ? "" : ": "
+            + string.Join(", ", early.Select(f => $"pupil {f.Character} to {f.Enemy} in term {f.Column.Term} after {f.Outcome.Turns} turns"))));
+        Console.WriteLine();
+        Console.WriteLine("opponents: win % by step (all characters and terms), median turns at step 1");
+        foreach (var g in fights.GroupBy(f => f.Enemy).OrderBy(g => g.Key))
+        {
+            var line = $"  {g.Key,5} {tools.getLocalString("enemyName" + g.Key, null, null),-22}";
+            foreach (int step in Steps)
+            {
+                var fs = g.Where(f => f.Step == step).ToList();
+                line += fs.Count == 0 ? "    -" : $"{100.0 * fs.Count(f => f.Outcome.Won) / fs.Count,5:0}";
+            }
+            line += $"   {median(g.Where(f => f.Step == 1).Select(f => (double)f.Outcome.Turns)),4:0}";
             Console.WriteLine(line);
         }
         if (!plain)

@@ -10,6 +10,9 @@ public sealed class HeuristicPlayer
     /// <summary>What a point of qi is worth in damage: roughly what it turns into later.</summary>
     private const float QiWorth = 2.5f;
 
+    /// <summary>What taking away one of the enemy's Dodge stacks is worth.</summary>
+    private const float StripWorth = 2f;
+
     /// <summary>A person glances at the intention panel once it has faded in.</summary>
     private const float LookSeconds = 0.6f;
 
@@ -51,6 +54,7 @@ public sealed class HeuristicPlayer
         int q = mg.qiNum[0], qMax = mg.qiMax[0], e = mg.qiNum[1];
         int myArmour = mg.armor[0], theirArmour = mg.armor[1];
         int enemyHealth = mg.enemyBlood[0];
+        bool dodging = mg.getBuffNum(1, 7) >= 1;
         float health = mg.sg.selfBloodMax > 0 ? mg.sg.selfBloodNow / (float)mg.sg.selfBloodMax : 1f;
         // Low on health, or Flustered (the next hit taken doubles): every point taken counts for more.
         float takeWeight = (1f + (1f - health)) * (mg.getBuffNum(0, 5) >= 1 ? 2f : 1f);
@@ -83,11 +87,17 @@ public sealed class HeuristicPlayer
                 case 0:
                     float dealtVsGather = Math.Max(0, value - theirArmour);
                     float dealtVsDefend = Math.Max(0, value - guard);
+                    // Dodge turns the next hit into 0: the cheapest hit that reaches the body strips a stack.
+                    if (dodging)
+                    {
+                        dealtVsGather = dealtVsGather > 0 ? StripWorth : 0;
+                        dealtVsDefend = dealtVsDefend > 0 ? StripWorth : 0;
+                    }
                     float vsAttack = 0;
                     foreach (var (dmg, p) in blasts)
                         vsAttack += p * (value > dmg ? Math.Max(0, value - dmg - theirArmour) : -Math.Max(0, dmg - value - myArmour) * takeWeight);
                     score += pGather * dealtVsGather + pDefend * dealtVsDefend + pAttack * vsAttack - cost * spendWorth;
-                    if (value >= enemyHealth + theirArmour) score += 50 * pGather;
+                    if (value >= enemyHealth + theirArmour && !dodging) score += 50 * pGather;
                     break;
                 default:
                     float taken = 0;
