@@ -10,6 +10,12 @@ public sealed class HeuristicPlayer
     /// <summary>What a point of qi is worth in damage: roughly what it turns into later.</summary>
     private const float QiWorth = 2.5f;
 
+    /// <summary>
+    /// Row codes that only shape the card's own number or when it may be played (already seen on its face),
+    /// carry a number into the text, or make it used up; every other row does something worth a little.
+    /// </summary>
+    private static readonly HashSet<int> ValueRows = [4, 10, 15, 16, 17, 21, 22, 35, 38, 39, 40, 45, 49, 54, 56, 58, 62, 63, 65, 66, 78];
+
     /// <summary>What taking away one of the enemy's Dodge stacks is worth.</summary>
     private const float StripWorth = 2f;
 
@@ -134,7 +140,11 @@ public sealed class HeuristicPlayer
                     gain += c.effectParam(10);
                     utility += utilityOf(c);
                 }
-                if (fits && cost <= qi) yield return (type, slots.ToArray(), value, cost, gain, utility);
+                // An all-in card spends every point of qi there is.
+                if (slots.Any(k => mg.handPack[k].hasEffect(62))) cost = Math.Max(cost, qi);
+                // A card that cannot go first needs another card of the set before it.
+                bool opens = slots.Count == 0 || slots.Any(k => !mg.handPack[k].hasEffect(40));
+                if (fits && opens && cost <= qi) yield return (type, slots.ToArray(), value, cost, gain, utility);
             }
     }
 
@@ -146,7 +156,7 @@ public sealed class HeuristicPlayer
     {
         float worth = 0.01f; // playing a card over not playing it cycles the hand
         foreach (var row in c.effect ?? [])
-            if (row[0] is not (35 or 4 or 10)) worth += 0.75f;
+            if (!ValueRows.Contains(row[0])) worth += 0.5f;
         if (c.hasEffect(35) && c.quality < 0) worth += c.id == 20000 ? 2.5f : 1f;
         return worth;
     }
