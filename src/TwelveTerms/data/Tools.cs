@@ -40,16 +40,19 @@ public partial class Tools : Behaviour
     /// <summary>Language column of the display texts: "sch", "tch", "en" or "jp".</summary>
     public string language = "sch";
 
-    public Dictionary<int, constMeta> constConfig = new();
-    public Dictionary<string, localMeta> localConfig = new(StringComparer.Ordinal);
-    public Dictionary<int, cardMeta> cardConfig = new();
-    public Dictionary<int, enemyMeta> enemyConfig = new();
-    public Dictionary<int, equipMeta> equipConfig = new();
-    public Dictionary<int, eventMeta> eventConfig = new();
-    public Dictionary<int, playerMeta> playerConfig = new();
-    public Dictionary<int, blessMeta> blessConfig = new();
-    public Dictionary<int, achieveMeta> achieveConfig = new();
-    public Dictionary<int, guideMeta> guideConfig = new();
+    /// <summary>The ten tables; the fields below are the names the game reads them by.</summary>
+    public ContentTables Tables { get; private set; } = new();
+
+    public Dictionary<int, constMeta> constConfig { get => Tables.constConfig; set => Tables.constConfig = value; }
+    public Dictionary<string, localMeta> localConfig { get => Tables.localConfig; set => Tables.localConfig = value; }
+    public Dictionary<int, cardMeta> cardConfig { get => Tables.cardConfig; set => Tables.cardConfig = value; }
+    public Dictionary<int, enemyMeta> enemyConfig { get => Tables.enemyConfig; set => Tables.enemyConfig = value; }
+    public Dictionary<int, equipMeta> equipConfig { get => Tables.equipConfig; set => Tables.equipConfig = value; }
+    public Dictionary<int, eventMeta> eventConfig { get => Tables.eventConfig; set => Tables.eventConfig = value; }
+    public Dictionary<int, playerMeta> playerConfig { get => Tables.playerConfig; set => Tables.playerConfig = value; }
+    public Dictionary<int, blessMeta> blessConfig { get => Tables.blessConfig; set => Tables.blessConfig = value; }
+    public Dictionary<int, achieveMeta> achieveConfig { get => Tables.achieveConfig; set => Tables.achieveConfig = value; }
+    public Dictionary<int, guideMeta> guideConfig { get => Tables.guideConfig; set => Tables.guideConfig = value; }
 
     /// <summary>Voice clips by name; a clip that could not be loaded is kept as null.</summary>
     public Dictionary<string, AudioClip?> audioLoad = new(StringComparer.Ordinal);
@@ -85,30 +88,13 @@ public partial class Tools : Behaviour
         Engine.Log.Warn($"{minor.Count} text fault(s) in the tables, the first: {minor[0]} (tools/ContentCheck lists them all)");
     }
 
-    /// <summary>The tables as one object, for the content check.</summary>
-    public ContentTables Tables => new()
-    {
-        constConfig = constConfig, localConfig = localConfig, cardConfig = cardConfig, enemyConfig = enemyConfig,
-        equipConfig = equipConfig, eventConfig = eventConfig, playerConfig = playerConfig, blessConfig = blessConfig,
-        achieveConfig = achieveConfig, guideConfig = guideConfig,
-    };
-
     /// <summary>Reads the ten tables (const, local, card, enemy, equip, event, player, bless, achieve, guide).</summary>
     public void loadAllJson()
     {
         var faults = new List<ContentFault>();
         var t = ContentTables.Read(getJsonFile, faults);
         if (faults.Count > 0) throw new ContentException(faults);
-        constConfig = t.constConfig;
-        localConfig = t.localConfig;
-        cardConfig = t.cardConfig;
-        enemyConfig = t.enemyConfig;
-        equipConfig = t.equipConfig;
-        eventConfig = t.eventConfig;
-        playerConfig = t.playerConfig;
-        blessConfig = t.blessConfig;
-        achieveConfig = t.achieveConfig;
-        guideConfig = t.guideConfig;
+        Tables = t;
     }
 
     /// <summary>The text resource at <paramref name="path"/>, or null when it is missing.</summary>
