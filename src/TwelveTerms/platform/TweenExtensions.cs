@@ -66,61 +66,44 @@ public static class TweenExtensions
     // ---------------------------------------------------------------- settings (fluent)
 
     /// <summary>Replaces the completion callback (fired once at the end, or by Kill(true)).</summary>
-    public static T OnComplete<T>(this T tween, Action action) where T : Tween
-    {
-        tween.CompleteAction = action;
-        return tween;
-    }
+    public static T OnComplete<T>(this T tween, Action action) where T : Tween =>
+        tween.With(t => t.CompleteAction = action);
 
-    public static T OnStart<T>(this T tween, Action action) where T : Tween
-    {
-        tween.StartAction = action;
-        return tween;
-    }
+    public static T OnStart<T>(this T tween, Action action) where T : Tween =>
+        tween.With(t => t.StartAction = action);
 
-    public static T OnUpdate<T>(this T tween, Action action) where T : Tween
-    {
-        tween.UpdateAction = action;
-        return tween;
-    }
+    public static T OnUpdate<T>(this T tween, Action action) where T : Tween =>
+        tween.With(t => t.UpdateAction = action);
 
-    public static T OnKill<T>(this T tween, Action action) where T : Tween
-    {
-        tween.KillAction = action;
-        return tween;
-    }
+    public static T OnKill<T>(this T tween, Action action) where T : Tween =>
+        tween.With(t => t.KillAction = action);
 
     /// <summary>Loops the tween; -1 = endless.</summary>
-    public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
-    {
-        tween.Loops = loops == 0 ? 1 : loops;
-        tween.LoopType = type;
-        return tween;
-    }
+    public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween =>
+        tween.With(t =>
+        {
+            t.Loops = loops == 0 ? 1 : loops;
+            t.LoopType = type;
+        });
 
-    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
-    {
-        tween.Delay = Math.Max(0, seconds);
-        return tween;
-    }
+    public static T SetDelay<T>(this T tween, float seconds) where T : Tween =>
+        tween.With(t => t.Delay = Math.Max(0, seconds));
 
     /// <summary>The end value is added to the start value.</summary>
-    public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
-    {
-        tween.IsRelative = relative;
-        return tween;
-    }
+    public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween =>
+        tween.With(t => t.IsRelative = relative);
 
     /// <summary>With true the tween runs on unscaled time (keeps playing at time scale 0).</summary>
-    public static T SetUpdate<T>(this T tween, bool unscaledTime) where T : Tween
-    {
-        tween.UnscaledTime = unscaledTime;
-        return tween;
-    }
+    public static T SetUpdate<T>(this T tween, bool unscaledTime) where T : Tween =>
+        tween.With(t => t.UnscaledTime = unscaledTime);
 
-    public static T SetTarget<T>(this T tween, Widget target) where T : Tween
+    public static T SetTarget<T>(this T tween, Widget target) where T : Tween =>
+        tween.With(t => t.Target = target);
+
+    /// <summary>Applies one setting and hands the tween back, so settings chain.</summary>
+    private static T With<T>(this T tween, Action<T> set) where T : Tween
     {
-        tween.Target = target;
+        set(tween);
         return tween;
     }
 }
