@@ -7,7 +7,7 @@ namespace TwelveTerms;
 /// An equipment icon that answers touch: the player's own battle icons open their tip after a half-second
 /// hold, enemy icons and the icons of the other screens on the first touch. A tap runs <see cref="upfunction"/>.
 /// </summary>
-public class equipIconNode : Behaviour
+public class equipIconNode : TapOrTipNode
 {
     /// <summary>View context: 0 battle icon, 1 slot of the pre-battle screen, 2 plain list at the end of a run.</summary>
     public int use;
@@ -16,19 +16,6 @@ public class equipIconNode : Behaviour
     public int index;
     public mainGame? mg;
     public startGame? startG;
-    public float timeCount = -1;
-    public upCall dofunction = card.doNothing;
-    public upCall? upfunction;
-
-    public override void Start()
-    {
-        dofunction = upfunction ?? card.doNothing;
-        if (Widget.Button is { } button)
-        {
-            button.RemoveAllListeners();
-            button.AddListener(() => dofunction());
-        }
-    }
 
     public override void OnPointerDown(PointerEvent e)
     {
@@ -41,34 +28,21 @@ public class equipIconNode : Behaviour
             mg = battle;
             if (battle.sg?.startG != null) startG = battle.sg.startG;
         }
-        timeCount = 0;
-    }
-
-    public override void OnPointerUp(PointerEvent e)
-    {
-        if (timeCount == -1)
-        {
-            tipPanel().SetActive(false);
-            return;
-        }
-        timeCount = -1;
-        dofunction = upfunction ?? card.doNothing;
+        base.OnPointerDown(e);
     }
 
     public override void Update()
     {
-        if (timeCount < 0) return;
-        timeCount += Engine.Clock.DeltaTime;
+        if (pressTime() is not { } held) return;
         var sg = mg?.sg;
         var ownBattleIcon = use == 0 && self && sg != null && index >= 0 && index < sg.equipSet.Count;
-        var opens = (timeCount >= 0.5f && ownBattleIcon) || (timeCount > 0 && (use is 1 or 2 || (use == 0 && !self)));
+        var opens = (held >= card.holdTime && ownBattleIcon) || (held > 0 && (use is 1 or 2 || (use == 0 && !self)));
         if (!opens) return;
         // An empty slot has nothing to explain: the press stays a tap (it opens the slot's chooser).
         if (shownEquipment() is not { } shown) return;
 
         var panel = tipPanel();
-        timeCount = -1;
-        dofunction = card.doNothing;
+        tipsOpened();
         Tools.tools.createEquipBar(shown.entry, panel, false, shown.forever);
         var offset = use == 1 ? new Vector2(self ? 110 : -110, 0) : new Vector2(0, 50);
         Tools.showTipPanel(panel, Widget, offset);
@@ -91,5 +65,5 @@ public class equipIconNode : Behaviour
         return ([ids[index], 0], false);
     }
 
-    private Widget tipPanel() => Tools.tools.tipPanel("equipTips", startG?.equipTips ?? mg?.sg?.equipTips);
+    protected override Widget tipPanel() => Tools.tools.tipPanel("equipTips", startG?.equipTips ?? mg?.sg?.equipTips);
 }
