@@ -17,7 +17,7 @@ public sealed class HeuristicPlayer
     private static readonly HashSet<int> ValueRows = [4, 10, 15, 16, 17, 21, 22, 35, 38, 39, 40, 45, 49, 54, 56, 58, 62, 63, 65, 66, 78];
 
     /// <summary>What taking away one of the enemy's Dodge stacks is worth.</summary>
-    private const float StripWorth = 2f;
+    private const float StripWorth = 4f;
 
     /// <summary>A person glances at the intention panel once it has faded in.</summary>
     private const float LookSeconds = 0.6f;
@@ -89,6 +89,8 @@ public sealed class HeuristicPlayer
                     // Charge: the gather button and the gather cards with it.
                     float qiChange = Math.Min(q - cost + gain + 1, qMax) - q;
                     score += qiChange * QiWorth - pAttack * takenIfOpen * takeWeight;
+                    // A Charge that adds nothing wastes the turn.
+                    if (qiChange <= 0) score -= 0.5f;
                     break;
                 case 0:
                     float dealtVsGather = Math.Max(0, value - theirArmour);
