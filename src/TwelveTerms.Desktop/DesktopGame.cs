@@ -140,7 +140,8 @@ public static class DesktopGame
             if (last && screenshot is not null) SaveScreen(screenshot, log);
             if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
             Raylib.EndDrawing(); // swaps and polls events
-            closing = Raylib.WindowShouldClose();
+            // The player chose to leave (Esc, then "yes"): close like the window's own close button.
+            closing = Raylib.WindowShouldClose() || host.QuitRequested;
 
             input.Sample(engineInput, WindowBox());
             // raylib saves its own F12 screenshot when the key came in EndDrawing's poll.

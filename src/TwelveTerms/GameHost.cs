@@ -26,6 +26,9 @@ public sealed class GameHost : IDisposable
     public GameLog Log => Engine.Log;
     public Widget Root => Engine.Root;
 
+    /// <summary>The game asked to close; the desktop closes its window, a test reads it.</summary>
+    public bool QuitRequested => Engine.QuitRequested;
+
     /// <summary>The resolved data directory (profile, saves, game.log).</summary>
     public string DataDirectory { get; }
 

@@ -63,6 +63,17 @@ public sealed class Engine
     /// <summary>Widgets waiting for the end of the frame to be destroyed.</summary>
     public int PendingDestroyCount => _destroyQueue.Count;
 
+    /// <summary>The game asked to close (the player chose to leave); the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game after this frame.</summary>
+    public void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Info("the game asked to quit");
+    }
+
     /// <summary>Runs after each frame (the desktop draws then).</summary>
     public event Action? FrameEnded;
 
