@@ -9,6 +9,7 @@ public static class GameBootstrap
     public static void Start(GameHost host)
     {
         var tools = CreateTools(host);
+        EscapeKey.Install(host.Engine, tools);
         if (host.Options.Fight is { } fight)
         {
             FightTrial.begin(tools, fight);

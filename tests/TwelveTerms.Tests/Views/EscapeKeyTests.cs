@@ -1,0 +1,109 @@
+using TwelveTerms.Platform;
+using TwelveTerms.Tests.Battle;
+using TwelveTerms.Tests.Engine;
+
+namespace TwelveTerms.Tests.Views;
+
+/// <summary>Esc closes the panel on top, else asks to leave; "yes" asks the host to close the game.</summary>
+public class EscapeKeyTests
+{
+    private const string Ask = "ask(Clone)";
+
+    private static FightHarness Fight()
+    {
+        var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 });
+        h.StartFirstTurn();
+        return h;
+    }
+
+    [Fact]
+    public void InAFightEscClosesTheDeckViewerThenAsksToLeaveAndTheQuestionHoldsTheKeys()
+    {
+        using var h = Fight();
+        var host = h.Host;
+        host.PressKey(KeyCode.Tab);
+        Assert.NotNull(host.Find("showChoose(Clone)"));
+
+        host.PressKey(KeyCode.Escape);
+        host.Advance(0.05f);
+        Assert.Null(host.Find("showChoose(Clone)"));
+        Assert.Null(host.Find(Ask));
+
+        host.PressKey(KeyCode.Escape);
+        var ask = host.Get(Ask);
+        Assert.Same(h.Battle.Widget, ask.Parent);
+        Assert.Equal(h.Text("backToStart"), host.Get(Ask + "/name").Label!.Text);
+        Assert.Equal(h.Text("yes"), host.Get(Ask + "/yes/text").Label!.Text);
+        // The fight waits under the question: its keys do nothing.
+        host.PressKey(KeyCode.Space);
+        Assert.True(h.Battle.handleState);
+
+        // A second Esc answers "no".
+        host.PressKey(KeyCode.Escape);
+        host.Advance(0.05f);
+        Assert.Null(host.Find(Ask));
+        Assert.False(host.QuitRequested);
+        Assert.True(h.Battle.handleState);
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void YesToTheLeaveQuestionAsksTheHostToQuit()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        host.PressKey(KeyCode.Escape);
+        Assert.Same(host.Tools.Widget, host.Get(Ask).Parent);
+        Assert.False(host.QuitRequested);
+
+        host.Tap(Ask + "/yes");
+        host.Advance(0.05f);
+        Assert.True(host.QuitRequested);
+        Assert.Null(host.Find(Ask));
+        // Once leaving, Esc opens nothing more.
+        host.PressKey(KeyCode.Escape);
+        Assert.Null(host.Find(Ask));
+    }
+
+    [Fact]
+    public void NoClosesTheQuestionAndTheGameGoesOn()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        host.PressKey(KeyCode.Escape);
+        host.Tap(Ask + "/no");
+        host.Advance(0.05f);
+        Assert.Null(host.Find(Ask));
+        Assert.False(host.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("cardTips")]
+    [InlineData("equipTips")]
+    [InlineData("buffTips")]
+    public void EscHidesAnOpenTipPanelInsteadOfAsking(string name)
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        var panel = host.Tools.tipPanel(name, null);
+        panel.SetActive(true);
+
+        host.PressKey(KeyCode.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.Null(host.Find(Ask));
+    }
+
+    [Fact]
+    public void EscDuringTheScreenFadeDoesNothing()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        host.Tools.loadBlack(null);
+        host.Advance(0.1f);
+        host.PressKey(KeyCode.Escape);
+        Assert.Null(host.Find(Ask));
+        host.AdvanceUntil(() => host.Tools.black is not { ActiveSelf: true }, 5f);
+        host.PressKey(KeyCode.Escape);
+        Assert.NotNull(host.Find(Ask));
+    }
+}
