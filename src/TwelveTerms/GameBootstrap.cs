@@ -39,7 +39,10 @@ public static class GameBootstrap
         return tools;
     }
 
-    /// <summary>The boot scene: a panel with an image, a label and a button that spins the image.</summary>
+    /// <summary>
+    /// The boot scene: a panel with an image, a label and a button that spins the image, and a button
+    /// that tries a fight against a random classmate until the title screen exists.
+    /// </summary>
     private static void ShowBootScene(GameHost host, Widget parent)
     {
         var engine = host.Engine;
@@ -50,6 +53,13 @@ public static class GameBootstrap
             if (engine.Tweens.IsTweening(logo)) return;
             logo.DoRotate(logo.Rotation + new Vector3(0, 0, 360), 1f).OnComplete(() => logo.Rotation = Vector3.Zero);
             logo.DoScale(1.2f, 0.25f).SetLoops(2, LoopType.Yoyo);
+        });
+        scene.Find("fightButton")!.Button!.AddPersistentListener(() =>
+        {
+            var tools = Tools.tools;
+            tools.playAudio("click", false, 1);
+            scene.Destroy();
+            FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 });
         });
     }
 }

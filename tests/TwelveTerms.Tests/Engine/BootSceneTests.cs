@@ -25,6 +25,20 @@ public class BootSceneTests
     }
 
     [Fact]
+    public void TheFightButtonLeavesTheBootSceneForAFightAgainstAClassmate()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        host.Tap("boot(Clone)/fightButton");
+        host.Advance(0.1f);
+        Assert.Null(host.Find("boot(Clone)"));
+        Assert.IsType<mainGame>(host.Battle);
+        Assert.Equal(1, host.Run!.term);
+        Assert.NotNull(host.Find("mainGame(Clone)/pkButton"));
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
     public void TappingAHiddenOrCoveredWidgetThrowsAClearMessage()
     {
         using var t = new TempHost();
