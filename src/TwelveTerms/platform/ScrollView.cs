@@ -34,23 +34,21 @@ public sealed class ScrollView
     public void Clamp()
     {
         if (Content is null) return;
-        var view = Viewport ?? Widget;
-        if (!ReferenceEquals(Content.Parent, view)) return;
-        var (cMin, cMax) = ContentRect();
-        var vMin = view.LocalRectMin;
-        var vMax = view.LocalRectMax;
+        if (!ReferenceEquals(Content.Parent, Viewport ?? Widget)) return;
+        var m = Measure();
+        var range = m.Range;
         var shift = Vector2.Zero;
         if (Vertical)
         {
-            if (cMax.Y - cMin.Y <= vMax.Y - vMin.Y) shift.Y = vMax.Y - cMax.Y;
-            else if (cMax.Y < vMax.Y) shift.Y = vMax.Y - cMax.Y;
-            else if (cMin.Y > vMin.Y) shift.Y = vMin.Y - cMin.Y;
+            if (range.Y <= 0) shift.Y = m.ViewMax.Y - m.ContentMax.Y;
+            else if (m.ContentMax.Y < m.ViewMax.Y) shift.Y = m.ViewMax.Y - m.ContentMax.Y;
+            else if (m.ContentMin.Y > m.ViewMin.Y) shift.Y = m.ViewMin.Y - m.ContentMin.Y;
         }
         if (Horizontal)
         {
-            if (cMax.X - cMin.X <= vMax.X - vMin.X) shift.X = vMin.X - cMin.X;
-            else if (cMin.X > vMin.X) shift.X = vMin.X - cMin.X;
-            else if (cMax.X < vMax.X) shift.X = vMax.X - cMax.X;
+            if (range.X <= 0) shift.X = m.ViewMin.X - m.ContentMin.X;
+            else if (m.ContentMin.X > m.ViewMin.X) shift.X = m.ViewMin.X - m.ContentMin.X;
+            else if (m.ContentMax.X < m.ViewMax.X) shift.X = m.ViewMax.X - m.ContentMax.X;
         }
         Content.Position += shift;
     }
@@ -61,38 +59,39 @@ public sealed class ScrollView
         get
         {
             if (Content is null) return Vector2.One;
-            var view = Viewport ?? Widget;
-            var (cMin, cMax) = ContentRect();
-            var vMin = view.LocalRectMin;
-            var vMax = view.LocalRectMax;
-            var rangeY = (cMax.Y - cMin.Y) - (vMax.Y - vMin.Y);
-            var rangeX = (cMax.X - cMin.X) - (vMax.X - vMin.X);
-            var y = rangeY <= 0 ? 1 : 1 - (cMax.Y - vMax.Y) / rangeY;
-            var x = rangeX <= 0 ? 0 : (vMin.X - cMin.X) / rangeX;
+            var m = Measure();
+            var range = m.Range;
+            var y = range.Y <= 0 ? 1 : 1 - (m.ContentMax.Y - m.ViewMax.Y) / range.Y;
+            var x = range.X <= 0 ? 0 : (m.ViewMin.X - m.ContentMin.X) / range.X;
             return new Vector2(Math.Clamp(x, 0, 1), Math.Clamp(y, 0, 1));
         }
         set
         {
             if (Content is null) return;
-            var view = Viewport ?? Widget;
-            var (cMin, cMax) = ContentRect();
-            var vMin = view.LocalRectMin;
-            var vMax = view.LocalRectMax;
-            var rangeY = (cMax.Y - cMin.Y) - (vMax.Y - vMin.Y);
-            var rangeX = (cMax.X - cMin.X) - (vMax.X - vMin.X);
+            var m = Measure();
+            var range = m.Range;
             var p = Content.Position;
-            if (Vertical && rangeY > 0) p.Y += (vMax.Y + (1 - value.Y) * rangeY) - cMax.Y;
-            if (Horizontal && rangeX > 0) p.X += (vMin.X - value.X * rangeX) - cMin.X;
+            if (Vertical && range.Y > 0) p.Y += (m.ViewMax.Y + (1 - value.Y) * range.Y) - m.ContentMax.Y;
+            if (Horizontal && range.X > 0) p.X += (m.ViewMin.X - value.X * range.X) - m.ContentMin.X;
             Content.Position = p;
             Clamp();
         }
     }
 
-    private (Vector2 Min, Vector2 Max) ContentRect()
+    /// <summary>The content's and the viewport's rectangles, both in the viewport's space.</summary>
+    private readonly record struct Extents(Vector2 ContentMin, Vector2 ContentMax, Vector2 ViewMin, Vector2 ViewMax)
+    {
+        /// <summary>How much longer the content is than the viewport on each axis (0 or less: it fits).</summary>
+        public Vector2 Range => (ContentMax - ContentMin) - (ViewMax - ViewMin);
+    }
+
+    private Extents Measure()
     {
         var c = Content!;
+        var view = Viewport ?? Widget;
         var at = c.LocalPosition;
-        return (at + c.LocalRectMin * new Vector2(c.Scale.X, c.Scale.Y), at + c.LocalRectMax * new Vector2(c.Scale.X, c.Scale.Y));
+        var scale = new Vector2(c.Scale.X, c.Scale.Y);
+        return new Extents(at + c.LocalRectMin * scale, at + c.LocalRectMax * scale, view.LocalRectMin, view.LocalRectMax);
     }
 
     internal ScrollView CloneFor(Widget owner, Dictionary<object, object> map) => new(owner)

@@ -169,6 +169,15 @@ public class InputTests
         t.Engine.Input.Deliver();
         Assert.Equal(600f, content.Position.Y, 2);
 
+        // The normalized position runs from 1 at the top to 0 at the bottom, and setting it scrolls there.
+        Assert.Equal(0f, scroll.NormalizedPosition.Y, 3);
+        scroll.NormalizedPosition = new Vector2(0, 1);
+        Assert.Equal(0f, content.Position.Y, 2);
+        scroll.NormalizedPosition = new Vector2(0, 0.25f);
+        Assert.Equal(450f, content.Position.Y, 2);
+        Assert.Equal(0.25f, scroll.NormalizedPosition.Y, 3);
+        scroll.NormalizedPosition = Vector2.Zero;
+
         // A row scrolled out of the viewport cannot be hit through the clip.
         Assert.False(row.WorldCenter.Y < view.WorldCorners[1].Y);
         Assert.Null(t.Engine.Input.HitTest(row.WorldCenter));
