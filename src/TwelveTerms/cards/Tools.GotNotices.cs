@@ -30,23 +30,13 @@ public partial class Tools
             record.startG = startG;
             record.inGame = false;
         }
-        keepOnScreen(view, new Vector3(1.2f, 1.2f, 1f));
-        view.Scale = Vector3.Zero;
-        var seq = Engine.Tweens.Sequence().SetLink(view).Insert(0f, view.DoScale(new Vector3(1.2f, 1.2f, 1f), 0.3f));
+        var seq = popUp(view, new Vector3(1.2f, 1.2f, 1f));
         switch (type)
         {
-            case 0:
-                seq.Insert(1f, view.DoScale(Vector3.Zero, 0.5f)).Insert(1f, view.DoMove(Vector2.Zero, 0.5f)).InsertCallback(1.5f, view.Destroy);
-                break;
-            case 1:
-                seq.Insert(1f, view.DoScale(Vector3.Zero, 0.5f)).InsertCallback(1.5f, view.Destroy);
-                break;
-            case 2:
-                seq.Insert(1f, view.DoFade(0f, 0.5f)).InsertCallback(1.5f, view.Destroy);
-                break;
-            default:
-                seq.InsertCallback(1f, view.Destroy);
-                break;
+            case 0: shrinkAway(seq, view, 1f, toCorner: true); break;
+            case 1: shrinkAway(seq, view, 1f, toCorner: false); break;
+            case 2: seq.Insert(1f, view.DoFade(0f, 0.5f)).InsertCallback(1.5f, view.Destroy); break;
+            default: seq.InsertCallback(1f, view.Destroy); break;
         }
         return view;
     }
@@ -65,25 +55,16 @@ public partial class Tools
             bar.startG = startG;
             bar.use = 1;
         }
-        keepOnScreen(row, Vector3.One);
-        row.Scale = Vector3.Zero;
-        var seq = Engine.Tweens.Sequence().SetLink(row).Insert(0f, row.DoScale(Vector3.One, 0.3f));
+        var seq = popUp(row, Vector3.One);
         switch (type)
         {
-            case 0:
-                seq.Insert(1f, row.DoScale(Vector3.Zero, 0.5f)).Insert(1f, row.DoMove(Vector2.Zero, 0.5f)).InsertCallback(1.5f, row.Destroy);
-                break;
-            case 1:
-                seq.Insert(1f, row.DoScale(Vector3.Zero, 0.5f)).InsertCallback(1.5f, row.Destroy);
-                break;
+            case 0: shrinkAway(seq, row, 1f, toCorner: true); break;
+            case 1: shrinkAway(seq, row, 1f, toCorner: false); break;
             case 2:
-                seq.InsertCallback(1f, () => { if (row.Image is { } background) background.Color = foreverColor; })
-                   .Insert(1.5f, row.DoScale(Vector3.Zero, 0.5f)).Insert(1.5f, row.DoMove(Vector2.Zero, 0.5f))
-                   .InsertCallback(2f, row.Destroy);
+                seq.InsertCallback(1f, () => { if (row.Image is { } background) background.Color = foreverColor; });
+                shrinkAway(seq, row, 1.5f, toCorner: true);
                 break;
-            default:
-                seq.InsertCallback(1f, row.Destroy);
-                break;
+            default: seq.InsertCallback(1f, row.Destroy); break;
         }
         return row;
     }

@@ -135,13 +135,23 @@ public partial class Tools
     {
         var icon = setAObject("talentMove", Widget, new Vector2(randomInt(-500, 499), randomInt(-300, 299)));
         if (icon.Find("image")?.Image is { } image) image.Sprite = rewardImage.TryGet(Decimal(id));
-        keepOnScreen(icon, new Vector3(1.5f, 1.5f, 1f));
-        icon.Scale = Vector3.Zero;
-        Engine.Tweens.Sequence().SetLink(icon)
-            .Insert(0f, icon.DoScale(new Vector3(1.5f, 1.5f, 0f), 0.3f))
-            .Insert(1f, icon.DoScale(Vector3.Zero, 0.5f))
-            .Insert(1f, icon.DoMove(Vector2.Zero, 0.5f))
-            .InsertCallback(1.5f, icon.Destroy);
+        shrinkAway(popUp(icon, new Vector3(1.5f, 1.5f, 0f)), icon, 1f, toCorner: true);
         return icon;
+    }
+
+    /// <summary>Grows the notice from nothing to <paramref name="scale"/>, kept wholly on the screen; its sequence goes on from there.</summary>
+    private Sequence popUp(Widget notice, Vector3 scale)
+    {
+        keepOnScreen(notice, scale);
+        notice.Scale = Vector3.Zero;
+        return Engine.Tweens.Sequence().SetLink(notice).Insert(0f, notice.DoScale(scale, 0.3f));
+    }
+
+    /// <summary>From <paramref name="at"/> the notice shrinks away in half a second (into the corner, if asked) and is gone.</summary>
+    private static void shrinkAway(Sequence seq, Widget notice, float at, bool toCorner)
+    {
+        seq.Insert(at, notice.DoScale(Vector3.Zero, 0.5f));
+        if (toCorner) seq.Insert(at, notice.DoMove(Vector2.Zero, 0.5f));
+        seq.InsertCallback(at + 0.5f, notice.Destroy);
     }
 }
