@@ -33,8 +33,14 @@ public sealed class HeuristicPlayer
         if (!mg.handleState || !mg.fightState) return;
         if (mg.getBuffNum(0, 6) >= 1) return; // dizzy: nothing can be queued
         var (attack, defend, gather) = readIntention(mg);
-        var best = choose(mg, attack / 100f, defend / 100f, gather / 100f);
-        tapPlay(d, mg, best);
+        var plays = choose(mg, attack / 100f, defend / 100f, gather / 100f);
+        var best = plays[0];
+        // A play the battle refuses (a condition the face did not show) gives way to the next best.
+        foreach (var play in plays)
+        {
+            best = play;
+            if (tapPlay(d, mg, play)) break;
+        }
         Trace?.Invoke($"enemy {mg.enemyId}/{mg.enemyAIType} [{string.Join(",", mg.enemy.equipSet ?? [])}] buffs {string.Join(",", mg.enemyBuff.Select(b => b[0] + "x" + b[1]))} mine {string.Join(",", mg.selfBuff.Select(b => b[0] + "x" + b[1]))} turn {mg.turnNum}: hp {mg.sg.selfBloodNow} vs {mg.enemyBlood[0]}, qi {mg.qiNum[0]} vs {mg.qiNum[1]}, intent {attack}/{defend}/{gather}, hand {string.Join(",", mg.handPack.Select(c => c.id + ":" + c.type + "/" + c.getCost(true) + "/" + c.getData(0)))} -> kind {best.Kind} [{string.Join(",", best.Slots)}] {best.Score:0.0}, queued {mg.handWaitList.Count}");
     }
 
@@ -55,7 +61,7 @@ public sealed class HeuristicPlayer
     private static int? percent(TwelveTerms.Platform.Widget panel, string child) =>
         panel.Find(child)?.Label?.Text is string s && int.TryParse(s.TrimEnd('%'), out int v) ? v : null;
 
-    private static Play choose(mainGame mg, float pAttack, float pDefend, float pGather)
+    private static List<Play> choose(mainGame mg, float pAttack, float pDefend, float pGather)
     {
         int q = mg.qiNum[0], qMax = mg.qiMax[0], e = mg.qiNum[1];
         int myArmour = mg.armor[0], theirArmour = mg.armor[1];
@@ -115,7 +121,7 @@ public sealed class HeuristicPlayer
             }
             plays.Add(new Play(type, slots, score));
         }
-        return plays.MaxBy(p => p.Score);
+        return plays.OrderByDescending(p => p.Score).ToList();
     }
 
     /// <summary>
@@ -146,8 +152,20 @@ public sealed class HeuristicPlayer
                 if (slots.Any(k => mg.handPack[k].hasEffect(62))) cost = Math.Max(cost, qi);
                 // A card that cannot go first needs another card of the set before it.
                 bool opens = slots.Count == 0 || slots.Any(k => !mg.handPack[k].hasEffect(40));
-                if (fits && opens && cost <= qi) yield return (type, slots.ToArray(), value, cost, gain, utility);
+                if (fits && opens && cost <= qi && slots.All(k => playable(mg, k, slots.Count))) yield return (type, slots.ToArray(), value, cost, gain, utility);
             }
+    }
+
+    /// <summary>The conditions a card's face states for queueing it (the whole hand of a type, no other Charge card, alone).</summary>
+    private static bool playable(mainGame mg, int slot, int setSize)
+    {
+        var c = mg.handPack[slot];
+        bool allOf(int type) => mg.handPack.All(h => h.type == type);
+        if (c.hasEffect(38) && !allOf(0)) return false;
+        if (c.hasEffect(54) && !allOf(1)) return false;
+        if (c.hasEffect(66) && Enumerable.Range(0, 4).Any(k => k != slot && mg.handPack[k].type == 2)) return false;
+        if (c.hasEffect(78) && setSize > 1) return false;
+        return true;
     }
 
     /// <summary>
@@ -166,13 +184,13 @@ public sealed class HeuristicPlayer
     private static int enemyBlast(mainGame mg, int level) =>
         mg.enemyPack[0].getData(mg.enemyBo[Math.Clamp(level, 1, mainGame.MaxAttackLevel) - 1]);
 
-    /// <summary>Taps the chosen cards (resonance cards after the others), the gather button for a Charge.</summary>
-    private static void tapPlay(FightDriver d, mainGame mg, Play play)
+    /// <summary>Taps the chosen cards (resonance cards after the others), the gather button for a Charge; false when nothing was queued.</summary>
+    private static bool tapPlay(FightDriver d, mainGame mg, Play play)
     {
         if (play.Kind == 2) d.TapGather();
         foreach (int slot in play.Slots.OrderBy(s => mg.handPack[s].hasEffect(40) ? 1 : 0))
             if (mg.handleState) d.TapSlot(slot);
-        // Every card refused (a card's own condition): Charge instead.
-        if (play.Kind != 2 && mg.handWaitList.Count == 0 && mg.handleState) d.TapGather();
+        if (play.Kind == 2 || mg.handWaitList.Count > 0) return true;
+        return false;
     }
 }

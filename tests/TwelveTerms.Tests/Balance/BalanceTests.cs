@@ -4,20 +4,23 @@ namespace TwelveTerms.Tests.Balance;
 
 /// <summary>
 /// The balance facts the content must keep, played by the bench's heuristic player through the real
-/// widgets: the first term teaches (short fights, won with health to spare) for every pupil, and the
-/// steps are felt (the same fights leave less health at step 13 than at step 1).
+/// widgets: the first term teaches (short fights, won with health to spare) for every pupil, the steps
+/// are felt (the same fights leave less health at step 13 than at step 1), and the first teachers are a
+/// test that every pupil can pass.
 /// </summary>
 public class BalanceTests
 {
     private const int FirstTermTurns = 12;
     private static readonly int[] Opponents = [0, 3, 7, 11, 15, 19];
 
-    private static List<FightOutcome> play(int character, int term, int step, int seed)
+    private static readonly int[] Teachers = [1000, 1001, 1002, 1003, 1004, 1005];
+
+    private static List<FightOutcome> play(int character, int term, int step, int seed, int[]? enemies = null)
     {
         using var driver = new FightDriver(seed);
         var player = new HeuristicPlayer();
         var outcomes = new List<FightOutcome>();
-        foreach (int enemy in Opponents)
+        foreach (int enemy in enemies ?? Opponents)
             outcomes.Add(driver.Play(new FightOptions
             {
                 Enemy = enemy, Variant = 1 + enemy % 3, Character = character, Term = term, Step = step,
@@ -53,5 +56,19 @@ public class BalanceTests
             hard += play(character, 2, 13, seed: 33).Sum(o => o.HealthLeft);
         }
         Assert.True(hard < easy * 0.85f, $"health left at step 13 ({hard:0.00}) is not clearly below step 1 ({easy:0.00})");
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void FirstTeacherAtStepOneIsATestEveryPupilCanPass(int character)
+    {
+        var outcomes = play(character, 4, 1, seed: 45, Teachers);
+        int won = outcomes.Count(o => o.Won);
+        Assert.True(won >= Teachers.Length / 2, $"pupil {character} beat only {won} of the {Teachers.Length} teachers in term 4 at step 1");
+        // A real test: the teachers cost health even when beaten.
+        Assert.True(outcomes.Where(o => o.Won).Average(o => o.HealthLeft) < 0.97f, $"pupil {character} beat the term-4 teachers untouched");
     }
 }
