@@ -61,8 +61,18 @@ public sealed class TextLayout
         if (_items.Count == 0) _lines.Add(new Line { Start = 0, End = 0, Width = 0, MaxSize = emptySize });
         else BreakLines(wrap ? width : float.PositiveInfinity);
 
-        float total = 0;
-        foreach (var line in _lines) total += line.MaxSize * lineSpacing;
+        float total = TotalHeight(lineSpacing);
+        // A text longer than its box (a long translation, a big number) is drawn smaller until it fits,
+        // down to MinShrink of its size; past that it runs over rather than turning unreadable.
+        for (float shrink = 1f; _items.Count > 0 && (wrap ? total > height : WidestLine() > width) && shrink > MinShrink + 0.001f;)
+        {
+            float next = Math.Max(MinShrink, shrink - ShrinkStep);
+            Rescale(next / shrink);
+            shrink = next;
+            _lines.Clear();
+            BreakLines(wrap ? width : float.PositiveInfinity);
+            total = TotalHeight(lineSpacing);
+        }
 
         var (hAlign, vAlign) = Split(alignment);
         float y = vAlign switch
@@ -95,6 +105,36 @@ public sealed class TextLayout
             y += lineHeight;
         }
         return caret;
+    }
+
+    /// <summary>The smallest fraction of its size a text is shrunk to so that it fits its box.</summary>
+    public const float MinShrink = 0.6f;
+
+    private const float ShrinkStep = 0.05f;
+
+    private float TotalHeight(float lineSpacing)
+    {
+        float total = 0;
+        foreach (var line in _lines) total += line.MaxSize * lineSpacing;
+        return total;
+    }
+
+    private float WidestLine()
+    {
+        float widest = 0;
+        foreach (var line in _lines) widest = Math.Max(widest, line.Width);
+        return widest;
+    }
+
+    private void Rescale(float factor)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var it = _items[i];
+            it.Size *= factor;
+            it.Advance *= factor;
+            _items[i] = it;
+        }
     }
 
     private void Collect(IReadOnlyList<TextRun> runs)

@@ -52,6 +52,18 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("aaaa bbbb", 40, 20, true, 10f)]              // two lines of 10 fit 20 high: kept
+    [InlineData("aaaa bbbb cccc", 40, 20, true, 8.5f)]        // three lines do not fit; at 8.5 two words share a line
+    [InlineData("aaaaaaaaaaaa", 40, 100, false, 6.5f)]        // one line 60 wide shrinks until it is 40 or less
+    [InlineData("aaaa bbbb cccc dddd", 20, 5, true, 6f)]      // never below the floor, even if it still runs over
+    public void TextLargerThanItsBoxIsDrawnSmaller(string text, float width, float height, bool wrap, float expectedSize)
+    {
+        var glyphs = Layout(text, width, height, TextAlignment.TopLeft, wrap, 10, out _);
+        Assert.NotEmpty(glyphs);
+        Assert.All(glyphs, g => Assert.Equal(expectedSize, g.Size, 2));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.TopLeft, 0, 0)]
     [InlineData(TextAlignment.Center, 40, 45)]      // (100 - 20) / 2, (100 - 10) / 2
     [InlineData(TextAlignment.BottomRight, 80, 90)]
