@@ -134,7 +134,7 @@ public sealed class FightTrial : Behaviour
         title.Size = new Vector2(520, 100);
         var label = title.AddLabel();
         label.FontSize = 56;
-        label.Text = "<b>" + (won ? "胜利 · Won" : "失败 · Lost") + "</b>";
+        label.Text = "<b>" + tools.getLocalString(won ? "fightWon" : "fightLost") + "</b>";
 
         var detail = newChild(board, "detail");
         detail.Position = new Vector2(0, 30);
@@ -159,6 +159,6 @@ public sealed class FightTrial : Behaviour
         text.Size = again.Size;
         var t = text.AddLabel();
         t.FontSize = 32;
-        t.Text = "<b>再来一局 · New fight</b>";
+        t.Text = "<b>" + tools.getLocalString("newFight") + "</b>";
     }
 }

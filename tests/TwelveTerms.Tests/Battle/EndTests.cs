@@ -41,6 +41,21 @@ public class EndTests
         Assert.Null(h.Host.Find("fightResult"));
     }
 
+    [Theory]
+    [InlineData("en", true, "You won!", "New fight")]
+    [InlineData("tch", false, "輸了……", "再來一局")]
+    [InlineData("jp", true, "勝った！", "もう一戦")]
+    public void TheResultScreenIsInTheRunsLanguage(string language, bool won, string title, string again)
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 }, language: language);
+        h.StartFirstTurn();
+        if (won) h.Battle.win(true);
+        else h.Battle.loseFight();
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("fightResult/board/newFight") != null, 5f));
+        Assert.Equal("<b>" + title + "</b>", h.Host.Find("fightResult/board/result")!.Label!.Text);
+        Assert.Equal("<b>" + again + "</b>", h.Host.Find("fightResult/board/newFight/text")!.Label!.Text);
+    }
+
     [Fact]
     public void TwoWinningRulesInOneResolutionEndTheFightOnce()
     {

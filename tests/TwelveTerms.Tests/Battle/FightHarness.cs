@@ -10,7 +10,7 @@ public sealed class FightHarness : IDisposable
 {
     public const string Root = "mainGame(Clone)";
 
-    public FightHarness(FightOptions fight, int seed = 7)
+    public FightHarness(FightOptions fight, int seed = 7, string? language = null)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-fight-" + Guid.NewGuid().ToString("N"));
         Host = GameHost.Boot(new GameHostOptions
@@ -20,6 +20,7 @@ public sealed class FightHarness : IDisposable
             Ads = AdsMode.Instant,
             LogToStandardError = false,
             Fight = fight,
+            Language = language,
         });
     }
 
