@@ -179,7 +179,11 @@ public partial class mainGame
             handleState = false;
             fightState = false;
             var bubble = tools.showTalk(enemyNode!, "enemyDieTalk" + enemyId, 2, null, null);
-            bubble?.SetParent(Widget, true);
+            // Off the falling figure, so the bubble does not fall with it; the figure is turned around,
+            // so the bubble turns itself to keep opening toward the stage and its words the right way.
+            bool turned = enemyNode!.Rotation.Y > 0;
+            bubble.SetParent(Widget, true);
+            if (turned) bubble.Rotation = bubble.Rotation with { Y = 180 };
             fallDown(enemyNode, new Vector3(0, 180, 90));
             tools.playAudio("die", false, 1);
             win(true);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TwelveTerms.Tests.Battle;
 
 /// <summary>How a fight ends: death, win, rules that decide it, and the trial's result screen.</summary>
@@ -54,6 +56,22 @@ public class EndTests
         Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("fightResult/board/newFight") != null, 5f));
         Assert.Equal("<b>" + title + "</b>", h.Host.Find("fightResult/board/result")!.Label!.Text);
         Assert.Equal("<b>" + again + "</b>", h.Host.Find("fightResult/board/newFight/text")!.Label!.Text);
+    }
+
+    [Fact]
+    public void TheEnemysLastWordsReadLeftToRightAndStayOnScreen()
+    {
+        using var h = Ready();
+        var mg = h.Battle;
+        var root = h.Host.Find(FightHarness.Root)!;
+        mg.changeEnemyBlood(0, 999);
+        h.Host.Advance(0.5f);   // the bubble has grown
+        var bubble = root.Children.Single(c => c.Name == "talk(Clone)");
+        var text = bubble.Find("text")!;
+        Assert.True(text.WorldMatrix.M11 > 0, "the words are mirrored");
+        Span<Vector2> corners = stackalloc Vector2[4];
+        bubble.GetWorldCorners(corners);
+        foreach (var c in corners) Assert.InRange(c.X, 0f, 720f);
     }
 
     [Fact]
