@@ -34,6 +34,9 @@ public static class BalanceBench
         var characters = tools.playerConfig.Keys.Order().ToArray();
         if (characterIndex >= 0 && characterIndex + 1 < args.Length && int.TryParse(args[characterIndex + 1], out int only))
             characters = [only];
+        var columns = args.Contains("--column") ? Columns.Where(c => c.Name == args[Array.IndexOf(args, "--column") + 1]).ToArray() : Columns;
+        int onlyStep = Program.IntOption(args, "--step", 0);
+        var steps = onlyStep > 0 ? [onlyStep] : Steps;
         var classmates = tools.enemyConfig.Keys.Where(k => k < 1000).Order().ToArray();
         var teachers = tools.enemyConfig.Keys.Where(k => k >= 1000).Order().ToArray();
         var player = new HeuristicPlayer { Trace = args.Contains("--trace") ? Console.WriteLine : null };
@@ -45,8 +48,8 @@ public static class BalanceBench
 
         int n = 0;
         foreach (int k in characters)
-            foreach (int step in Steps)
-                foreach (var col in Columns)
+            foreach (int step in steps)
+                foreach (var col in columns)
                     for (int i = 0; i < perCell; i++, n++)
                     {
                         int enemy = col.Boss ? teachers[n % teachers.Length] : classmates[n * 7 % classmates.Length];

@@ -25,7 +25,7 @@ public static class Program
             Console.Error.WriteLine("                        then the desktop window's frame times over 600 frames of the boot scene");
             Console.Error.WriteLine("  data [--runs N]       headless boot, table reading and content check, store open/write/batch");
             Console.Error.WriteLine("  battle [--fights N]   whole fights of a random player: turns a fight, time a headless fight");
-            Console.Error.WriteLine("  balance [--fights N] [--seed S] [--character K] [--plain] [--trace]");
+            Console.Error.WriteLine("  balance [--fights N] [--seed S] [--character K] [--step S] [--column t6|b12…] [--plain] [--trace]");
             Console.Error.WriteLine("                        the heuristic player over characters, opponents, terms and steps (N fights a cell):");
             Console.Error.WriteLine("                        win rate, median turns and health left; win rate with and without each card and item;\n"
                 + "                        --plain: starting decks only; --trace: a line per turn");
