@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwelveTerms.Platform;
+using TwelveTerms.Tests.Engine;
 
 namespace TwelveTerms.Tests.Views;
 
@@ -9,10 +10,11 @@ namespace TwelveTerms.Tests.Views;
 /// </summary>
 public sealed class ViewsStage : IDisposable
 {
+    private readonly TempHost _game;
+
     public ViewsStage(int seed = 7)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-views-" + Guid.NewGuid().ToString("N"));
-        Host = GameHost.Boot(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false });
+        _game = new TempHost(seed);
         Tools = Tools.tools;
         // Small tables of the cases each test needs, in place of the game's content.
         Tools.language = "sch";
@@ -26,10 +28,10 @@ public sealed class ViewsStage : IDisposable
         Host.AdvanceFrames(1);
     }
 
-    public GameHost Host { get; }
+    public GameHost Host => _game.Host;
     public Tools Tools { get; }
     public startGame Front { get; }
-    public string DataDirectory { get; }
+    public string DataDirectory => _game.DataDirectory;
     /// <summary>A tip panel as the views find it.</summary>
     public Widget Panel(string name) => Tools.tipPanel(name, null);
 
@@ -67,9 +69,5 @@ public sealed class ViewsStage : IDisposable
         return Tools.findLabel(w)?.Text ?? throw new InvalidOperationException($"'{w.Path}' has no label");
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(DataDirectory, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _game.Dispose();
 }
