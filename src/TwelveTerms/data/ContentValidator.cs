@@ -3,28 +3,6 @@ using System.Globalization;
 namespace TwelveTerms;
 
 /// <summary>
-/// One named rule over the tables. <see cref="StopsStartUp"/> marks the faults the game cannot run
-/// with (a missing id, a row too short to read); the others (texts, pictures) show up as the key or a
-/// blank and are reported by the content check. Assets are null when only the tables are checked.
-/// </summary>
-public sealed record ContentCheck(string Name, bool StopsStartUp, Action<ContentTables, ContentAssets?, ContentFaultList> Run);
-
-/// <summary>Collects faults for the check that is running.</summary>
-public sealed class ContentFaultList
-{
-    private readonly List<ContentFault> _faults = new();
-    internal string CurrentCheck = "";
-
-    public IReadOnlyList<ContentFault> Faults => _faults;
-
-    public void Add(string table, object key, string field, string problem) =>
-        _faults.Add(new ContentFault(ContentTables.FileOf(table), Convert.ToString(key, CultureInfo.InvariantCulture) ?? "", field, problem, CurrentCheck));
-
-    public void AddFile(string file, string key, string field, string problem) =>
-        _faults.Add(new ContentFault(file, key, field, problem, CurrentCheck));
-}
-
-/// <summary>
 /// Lists every fault of the game data: the ids the rules rely on, record shapes, effect rows,
 /// description template references, text keys in every language, and the pictures and clips the
 /// tables name. New rules are added to <see cref="Checks"/> as small named checks.
