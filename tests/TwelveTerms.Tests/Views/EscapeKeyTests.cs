@@ -5,9 +5,15 @@ using TwelveTerms.Tests.Engine;
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>Esc closes the panel on top, else asks to leave; "yes" asks the host to close the game.</summary>
-public class EscapeKeyTests
+public class EscapeKeyTests : IDisposable
 {
     private const string Ask = "ask(Clone)";
+
+    // The title screen's game; the fight test boots its own.
+    private readonly TempHost _game = new();
+    private GameHost Host => _game.Host;
+
+    public void Dispose() => _game.Dispose();
 
     private static FightHarness Fight()
     {
@@ -50,8 +56,7 @@ public class EscapeKeyTests
     [Fact]
     public void YesToTheLeaveQuestionAsksTheHostToQuit()
     {
-        using var t = new TempHost();
-        var host = t.Host;
+        var host = Host;
         host.PressKey(KeyCode.Escape);
         Assert.Same(host.Tools.Widget, host.Get(Ask).Parent);
         Assert.False(host.QuitRequested);
@@ -68,8 +73,7 @@ public class EscapeKeyTests
     [Fact]
     public void NoClosesTheQuestionAndTheGameGoesOn()
     {
-        using var t = new TempHost();
-        var host = t.Host;
+        var host = Host;
         host.PressKey(KeyCode.Escape);
         host.Tap(Ask + "/no");
         host.Advance(0.05f);
@@ -83,8 +87,7 @@ public class EscapeKeyTests
     [InlineData("buffTips")]
     public void EscHidesAnOpenTipPanelInsteadOfAsking(string name)
     {
-        using var t = new TempHost();
-        var host = t.Host;
+        var host = Host;
         var panel = host.Tools.tipPanel(name, null);
         panel.SetActive(true);
 
@@ -96,8 +99,7 @@ public class EscapeKeyTests
     [Fact]
     public void EscDuringTheScreenFadeDoesNothing()
     {
-        using var t = new TempHost();
-        var host = t.Host;
+        var host = Host;
         host.Tools.loadBlack(null);
         host.Advance(0.1f);
         host.PressKey(KeyCode.Escape);
