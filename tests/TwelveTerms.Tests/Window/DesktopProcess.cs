@@ -45,20 +45,32 @@ public static class DesktopProcess
         return null;
     }
 
+    /// <summary>xdotool, which plays a player's keys and clicks into the window; null when missing.</summary>
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
     public static Result Run(IEnumerable<string> args, bool withDisplay, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null) => Retried(() => RunOnce(args, withDisplay, timeout, environment, null), withDisplay);
+
+    /// <summary>
+    /// Runs the game in a window while a shell <paramref name="driver"/> (xdotool commands, on the same
+    /// display) plays the player's part; the result is the game's own exit.
+    /// </summary>
+    public static Result RunDriven(IEnumerable<string> args, string driver, TimeSpan timeout) =>
+        Retried(() => RunOnce(args, withDisplay: true, timeout, null, driver), withDisplay: true);
+
+    private static Result Retried(Func<Result> run, bool withDisplay)
     {
         // Two xvfb-run started at once (other test runs on this machine) can pick the same display
         // number; the loser's server does not start. That is not the game's failure: try another.
         for (int attempt = 1; ; attempt++)
         {
-            var result = RunOnce(args, withDisplay, timeout, environment);
+            var result = run();
             if (!withDisplay || attempt == 3 || !result.StandardError.Contains("Xvfb failed to start")) return result;
         }
     }
 
     private static Result RunOnce(IEnumerable<string> args, bool withDisplay, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment)
+        IReadOnlyDictionary<string, string>? environment, string? driver)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -80,6 +92,14 @@ public static class DesktopProcess
             psi.ArgumentList.Add(Random.Shared.Next(100, 900).ToString());
             psi.ArgumentList.Add("-s");
             psi.ArgumentList.Add("-screen 0 1280x1024x24 -nolisten tcp");
+            if (driver is not null)
+            {
+                // The game runs in the background; the driver plays, then the game's exit is the script's.
+                psi.ArgumentList.Add("bash");
+                psi.ArgumentList.Add("-c");
+                psi.ArgumentList.Add("\"$@\" & game=$!\n" + driver + "\nwait $game");
+                psi.ArgumentList.Add("game");
+            }
             psi.ArgumentList.Add(dotnet);
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         }
@@ -112,5 +132,15 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (DesktopProcess.NoDisplayReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A window fact whose player is played by xdotool; skipped where either is missing.</summary>
+public sealed class DrivenWindowFactAttribute : FactAttribute
+{
+    public DrivenWindowFactAttribute()
+    {
+        if (DesktopProcess.NoDisplayReason is { } reason) Skip = reason;
+        else if (DesktopProcess.Xdotool is null) Skip = "xdotool is not installed (.ci/run installs it)";
     }
 }

@@ -55,6 +55,38 @@ public class DesktopWindowTests
         }
     }
 
+    [DrivenWindowFact]
+    public void EscThenYesClosesTheWindow()
+    {
+        var dir = Directory.CreateTempSubdirectory("twelve-terms-esc-");
+        try
+        {
+            var data = Path.Combine(dir.FullName, "data");
+            var log = Path.Combine(data, "game.log");
+            // The 540x960 window shows the 720x1280 canvas at 3/4; the question's "yes" sits 130 left of
+            // and 136 below the centre: canvas (230, 504) from the bottom left, so window (172, 582).
+            var driver = $$"""
+                for i in $(seq 300); do grep -q glyphs '{{log}}' 2>/dev/null && break; sleep 0.1; done
+                wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
+                xdotool windowfocus --sync "$wid"
+                sleep 0.3
+                xdotool key Escape
+                sleep 0.5
+                xdotool mousemove --window "$wid" 172 582 mousedown 1
+                sleep 0.1
+                xdotool mouseup 1
+                """;
+            var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
+
+            Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+            Assert.Contains("the game asked to quit", File.ReadAllText(log));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
     [Theory]
     [InlineData("--bogus")]
