@@ -6,34 +6,34 @@ public static partial class ContentValidator
     private static void CheckTextKeys(ContentTables t, ContentAssets? _, ContentFaultList f)
     {
         var keys = new List<string>(ContentRules.FixedTextKeys);
-        foreach (var id in t.cardConfig.Keys) keys.AddRange(["cardName" + Dec(id), "cardDes" + Dec(id)]);
-        foreach (var id in t.equipConfig.Keys) keys.AddRange(["equipName" + Dec(id), "equipDes" + Dec(id)]);
-        foreach (var id in t.enemyConfig.Keys) keys.AddRange(["enemyName" + Dec(id), "enemyDieTalk" + Dec(id), "rubbishEnemy" + Dec(id)]);
-        foreach (var mood in ContentRules.EnemyMoods) keys.Add("enemyMood" + Dec(mood));
+        foreach (var id in t.cardConfig.Keys) keys.AddRange(["cardName" + Tools.Decimal(id), "cardDes" + Tools.Decimal(id)]);
+        foreach (var id in t.equipConfig.Keys) keys.AddRange(["equipName" + Tools.Decimal(id), "equipDes" + Tools.Decimal(id)]);
+        foreach (var id in t.enemyConfig.Keys) keys.AddRange(["enemyName" + Tools.Decimal(id), "enemyDieTalk" + Tools.Decimal(id), "rubbishEnemy" + Tools.Decimal(id)]);
+        foreach (var mood in ContentRules.EnemyMoods) keys.Add("enemyMood" + Tools.Decimal(mood));
         foreach (var id in t.playerConfig.Keys)
         {
-            keys.AddRange(["playerName" + Dec(id), "playerSex" + Dec(id), "playerBirth" + Dec(id), "playerHobby" + Dec(id), "player" + Dec(id) + "Special1"]);
-            for (var n = 0; n <= 4; n++) keys.Add("rubbishSelf" + Dec(id) + Dec(n));
+            keys.AddRange(["playerName" + Tools.Decimal(id), "playerSex" + Tools.Decimal(id), "playerBirth" + Tools.Decimal(id), "playerHobby" + Tools.Decimal(id), "player" + Tools.Decimal(id) + "Special1"]);
+            for (var n = 0; n <= 4; n++) keys.Add("rubbishSelf" + Tools.Decimal(id) + Tools.Decimal(n));
         }
-        foreach (var id in t.blessConfig.Keys) keys.AddRange(["blessName" + Dec(id), "blessDes" + Dec(id)]);
-        foreach (var id in t.achieveConfig.Keys) keys.AddRange(["achieveName" + Dec(id), "achieveDes" + Dec(id)]);
-        foreach (var id in t.guideConfig.Keys) keys.AddRange(["guideTalkText" + Dec(id), "guideTalkButtonText" + Dec(id)]);
+        foreach (var id in t.blessConfig.Keys) keys.AddRange(["blessName" + Tools.Decimal(id), "blessDes" + Tools.Decimal(id)]);
+        foreach (var id in t.achieveConfig.Keys) keys.AddRange(["achieveName" + Tools.Decimal(id), "achieveDes" + Tools.Decimal(id)]);
+        foreach (var id in t.guideConfig.Keys) keys.AddRange(["guideTalkText" + Tools.Decimal(id), "guideTalkButtonText" + Tools.Decimal(id)]);
         foreach (var (id, e) in t.eventConfig)
         {
-            keys.Add("eventDes" + Dec(id));
+            keys.Add("eventDes" + Tools.Decimal(id));
             for (var a = 0; a < (e.cost?.Count ?? 0); a++) keys.Add(Tools.EventAnswerKey(id, a));
         }
-        foreach (var b in ContentRules.BuildingTypes) keys.AddRange(["buildingName" + Dec(b), "buildingDes" + Dec(b)]);
-        foreach (var talent in ContentRules.TalentIds) keys.Add("talentDes" + Dec(talent));
+        foreach (var b in ContentRules.BuildingTypes) keys.AddRange(["buildingName" + Tools.Decimal(b), "buildingDes" + Tools.Decimal(b)]);
+        foreach (var talent in ContentRules.TalentIds) keys.Add("talentDes" + Tools.Decimal(talent));
         if (t.constConfig.TryGetValue(0, out var c))
-            foreach (var buff in c.showBuff ?? []) keys.Add("buffDes" + Dec(buff));
+            foreach (var buff in c.showBuff ?? []) keys.Add("buffDes" + Tools.Decimal(buff));
         foreach (var rows in t.cardConfig.Values.Select(r => r.tipsType).Concat(t.equipConfig.Values.Select(r => r.tipsType)))
         {
             foreach (var row in rows ?? [])
             {
                 if (row is not { Length: >= 2 }) continue;
-                if (row[0] == 0) keys.Add("buffDes" + Dec(row[1]));
-                else if (row[0] == 2) keys.Add("machineDes" + Dec(row[1]));
+                if (row[0] == 0) keys.Add("buffDes" + Tools.Decimal(row[1]));
+                else if (row[0] == 2) keys.Add("machineDes" + Tools.Decimal(row[1]));
             }
         }
 
@@ -60,7 +60,7 @@ public static partial class ContentValidator
             return;
         }
         foreach (var name in names.Distinct())
-            if (!sprites.Contains(Dec(name))) f.AddFile(atlasPath + ".json", Dec(name), "", $"no picture for {what} {name} ({ContentTables.FileOf(table)})");
+            if (!sprites.Contains(Tools.Decimal(name))) f.AddFile(atlasPath + ".json", Tools.Decimal(name), "", $"no picture for {what} {name} ({ContentTables.FileOf(table)})");
     }
 
     private static void CheckPictures(ContentTables t, ContentAssets? assets, ContentFaultList f)
@@ -89,7 +89,7 @@ public static partial class ContentValidator
         if (assets is null) return;
         var figures = t.enemyConfig.Keys.Select(id => (id, Enemy)).Concat(t.playerConfig.Keys.Select(id => (ContentRules.FigureOfCharacter(id), Player)));
         foreach (var (figure, table) in figures)
-            if (!assets.HasTemplate("weapon/weapon" + Dec(figure)))
-                f.AddFile($"prefab/weapon/weapon{Dec(figure)}.json", "", "", $"the figure template is missing ({ContentTables.FileOf(table)})");
+            if (!assets.HasTemplate("weapon/weapon" + Tools.Decimal(figure)))
+                f.AddFile($"prefab/weapon/weapon{Tools.Decimal(figure)}.json", "", "", $"the figure template is missing ({ContentTables.FileOf(table)})");
     }
 }

@@ -31,14 +31,14 @@ public static partial class ContentValidator
                 foreach (var row in rows ?? [])
                 {
                     if (row is not { Length: > 0 }) continue;
-                    string who = "card " + Dec(id);
+                    string who = "card " + Tools.Decimal(id);
                     Use(acting, row[0], who);
                     Use(read, row[0], who);
                     if (ContentRules.CardBuffGrantCodes.Contains(row[0]) && row.Length > 2) Use(buffs, row[2], who);
                 }
         foreach (var (id, e) in t.equipConfig)
         {
-            string who = "item " + Dec(id);
+            string who = "item " + Tools.Decimal(id);
             Use(moments, e.time, who);
             foreach (var row in e.effect ?? [])
             {

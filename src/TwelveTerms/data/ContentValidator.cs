@@ -73,8 +73,6 @@ public static partial class ContentValidator
 
     // ---------------------------------------------------------------- helpers
 
-    private static string Dec(int n) => n.ToString(CultureInfo.InvariantCulture);
-
     private static void RequireIds<T>(string table, Dictionary<int, T> map, IEnumerable<int> ids, string what, ContentFaultList f)
     {
         foreach (var id in ids)
