@@ -2,26 +2,11 @@ using System.Globalization;
 
 namespace TwelveTerms.Desktop;
 
-/// <summary>What the player asked for on the command line.</summary>
-public sealed record DesktopOptions
-{
-    public string? DataDirectory { get; init; }
-    public string? Language { get; init; }
-    public int? Seed { get; init; }
-    public float Speed { get; init; } = 1f;
-    public int? Frames { get; init; }
-    public string? Screenshot { get; init; }
-    public bool Uncapped { get; init; }
-    public bool FrameStats { get; init; }
-    public bool Help { get; init; }
-    /// <summary>A fight to try straight away: <c>--fight ENEMY[:VARIANT] --character K --term T --step S</c>.</summary>
-    public FightOptions? Fight { get; init; }
-}
-
 /// <summary>Parses the desktop command line. Any unknown or malformed flag is an error (exit status 2).</summary>
 public static class CommandLine
 {
-    public static readonly string[] Languages = ["sch", "tch", "en", "jp"];
+    /// <summary>The language codes --lang takes: the text table's columns.</summary>
+    public static readonly string[] Languages = ContentRules.LanguageColumns;
 
     public const string Usage =
         """
