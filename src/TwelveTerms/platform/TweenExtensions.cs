@@ -12,35 +12,35 @@ public static class TweenExtensions
 
     /// <summary>Moves the pivot to a canvas position.</summary>
     public static ValueTween<Vector2> DoMove(this Widget w, Vector2 world, float duration) =>
-        Vec2(w, () => w.WorldPosition, v => w.WorldPosition = v, world, duration);
+        Tweens.To(() => w.WorldPosition, v => w.WorldPosition = v, world, duration, w);
 
     public static ValueTween<float> DoMoveX(this Widget w, float worldX, float duration) =>
-        Float(w, () => w.WorldPosition.X, v => w.WorldPosition = new Vector2(v, w.WorldPosition.Y), worldX, duration);
+        Tweens.To(() => w.WorldPosition.X, v => w.WorldPosition = new Vector2(v, w.WorldPosition.Y), worldX, duration, w);
 
     public static ValueTween<float> DoMoveY(this Widget w, float worldY, float duration) =>
-        Float(w, () => w.WorldPosition.Y, v => w.WorldPosition = new Vector2(w.WorldPosition.X, v), worldY, duration);
+        Tweens.To(() => w.WorldPosition.Y, v => w.WorldPosition = new Vector2(w.WorldPosition.X, v), worldY, duration, w);
 
     /// <summary>Moves the anchored position.</summary>
     public static ValueTween<Vector2> DoLocalMove(this Widget w, Vector2 anchored, float duration) =>
-        Vec2(w, () => w.Position, v => w.Position = v, anchored, duration);
+        Tweens.To(() => w.Position, v => w.Position = v, anchored, duration, w);
 
     public static ValueTween<float> DoLocalMoveX(this Widget w, float x, float duration) =>
-        Float(w, () => w.Position.X, v => w.Position = new Vector2(v, w.Position.Y), x, duration);
+        Tweens.To(() => w.Position.X, v => w.Position = new Vector2(v, w.Position.Y), x, duration, w);
 
     public static ValueTween<float> DoLocalMoveY(this Widget w, float y, float duration) =>
-        Float(w, () => w.Position.Y, v => w.Position = new Vector2(w.Position.X, v), y, duration);
+        Tweens.To(() => w.Position.Y, v => w.Position = new Vector2(w.Position.X, v), y, duration, w);
 
     public static ValueTween<Vector3> DoScale(this Widget w, Vector3 scale, float duration) =>
-        Vec3(w, () => w.Scale, v => w.Scale = v, scale, duration);
+        Tweens.To(() => w.Scale, v => w.Scale = v, scale, duration, w);
 
     public static ValueTween<Vector3> DoScale(this Widget w, float scale, float duration) => w.DoScale(new Vector3(scale, scale, scale), duration);
 
     public static ValueTween<Vector3> DoRotate(this Widget w, Vector3 euler, float duration) =>
-        Vec3(w, () => w.Rotation, v => w.Rotation = v, euler, duration);
+        Tweens.To(() => w.Rotation, v => w.Rotation = v, euler, duration, w);
 
     /// <summary>Fades the group opacity of the widget (and so everything under it).</summary>
     public static ValueTween<float> DoFade(this Widget w, float opacity, float duration) =>
-        Float(w, () => w.Opacity, v => w.Opacity = v, opacity, duration);
+        Tweens.To(() => w.Opacity, v => w.Opacity = v, opacity, duration, w);
 
     /// <summary>Tweens the colour of the widget's image, else of its label.</summary>
     public static ValueTween<Color> DoColor(this Widget w, Color color, float duration)
@@ -59,16 +59,6 @@ public static class TweenExtensions
 
     public static ValueTween<float> DoFillAmount(this Image img, float fill, float duration) =>
         Tweens.Add(new ValueTween<float>(img.Widget, () => img.FillAmount, v => img.FillAmount = v, fill, duration, Lerp.Float));
-
-    // The three kinds of value that move, each with its blend and its relative (added) form.
-    private static ValueTween<float> Float(Widget owner, Func<float> get, Action<float> set, float to, float duration) =>
-        Tweens.Add(new ValueTween<float>(owner, get, set, to, duration, Lerp.Float, Lerp.AddFloat));
-
-    private static ValueTween<Vector2> Vec2(Widget owner, Func<Vector2> get, Action<Vector2> set, Vector2 to, float duration) =>
-        Tweens.Add(new ValueTween<Vector2>(owner, get, set, to, duration, Lerp.Vec2, Lerp.AddVec2));
-
-    private static ValueTween<Vector3> Vec3(Widget owner, Func<Vector3> get, Action<Vector3> set, Vector3 to, float duration) =>
-        Tweens.Add(new ValueTween<Vector3>(owner, get, set, to, duration, Lerp.Vec3, Lerp.AddVec3));
 
     /// <summary>Kills the tweens on this widget; with complete they jump to their end first.</summary>
     public static int KillTweens(this Widget w, bool complete = false) => Engine.Current?.Tweens.Kill(w, complete) ?? 0;

@@ -23,7 +23,10 @@ public sealed class TweenService
         Add(new ValueTween<float>(target, get, set, end, duration, Lerp.Float, Lerp.AddFloat));
 
     public ValueTween<Vector2> To(Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration, Widget? target = null) =>
-        Add(new ValueTween<Vector2>(target, get, set, end, duration, Vector2.Lerp, Vector2.Add));
+        Add(new ValueTween<Vector2>(target, get, set, end, duration, Lerp.Vec2, Lerp.AddVec2));
+
+    public ValueTween<Vector3> To(Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, Widget? target = null) =>
+        Add(new ValueTween<Vector3>(target, get, set, end, duration, Lerp.Vec3, Lerp.AddVec3));
 
     /// <summary>Kills the tweens whose target is the widget.</summary>
     public int Kill(Widget target, bool complete = false)
@@ -68,15 +71,4 @@ public sealed class TweenService
         }
         _active.RemoveAll(static t => t.Owner is not null || !t.IsActive);
     }
-}
-
-internal static class Lerp
-{
-    public static readonly Func<float, float, float, float> Float = static (a, b, t) => a + (b - a) * t;
-    public static readonly Func<float, float, float> AddFloat = static (a, b) => a + b;
-    public static readonly Func<Vector2, Vector2, float, Vector2> Vec2 = Vector2.Lerp;
-    public static readonly Func<Vector2, Vector2, Vector2> AddVec2 = Vector2.Add;
-    public static readonly Func<Vector3, Vector3, float, Vector3> Vec3 = Vector3.Lerp;
-    public static readonly Func<Vector3, Vector3, Vector3> AddVec3 = Vector3.Add;
-    public static readonly Func<Color, Color, float, Color> Col = Color.Lerp;
 }

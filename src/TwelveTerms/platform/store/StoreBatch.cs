@@ -28,6 +28,3 @@ public sealed class StoreBatch : IDisposable
         _store.EndBatch(this, commit: false);
     }
 }
-
-/// <summary>One stored value with its type tag.</summary>
-internal readonly record struct StoreEntry(string Tag, object Value);
