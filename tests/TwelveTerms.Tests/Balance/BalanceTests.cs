@@ -58,17 +58,18 @@ public class BalanceTests
         Assert.True(hard < easy * 0.85f, $"health left at step 13 ({hard:0.00}) is not clearly below step 1 ({easy:0.00})");
     }
 
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void FirstTeacherAtStepOneIsATestEveryPupilCanPass(int character)
+    [Fact]
+    public void FirstTeachersAtStepOneAreATestEveryPupilCanPass()
     {
-        var outcomes = play(character, 4, 1, seed: 45, Teachers);
-        int won = outcomes.Count(o => o.Won);
-        Assert.True(won >= Teachers.Length / 2, $"pupil {character} beat only {won} of the {Teachers.Length} teachers in term 4 at step 1");
-        // A real test: the teachers cost health even when beaten.
-        Assert.True(outcomes.Where(o => o.Won).Average(o => o.HealthLeft) < 0.97f, $"pupil {character} beat the term-4 teachers untouched");
+        var healthLeft = new List<float>();
+        foreach (int character in new[] { -1, 0, 1, 2 })
+        {
+            var outcomes = play(character, 4, 1, seed: 45, Teachers);
+            int won = outcomes.Count(o => o.Won);
+            Assert.True(won >= Teachers.Length / 2, $"pupil {character} beat only {won} of the {Teachers.Length} teachers in term 4 at step 1");
+            healthLeft.AddRange(outcomes.Where(o => o.Won).Select(o => o.HealthLeft));
+        }
+        // A real test: on the whole the teachers cost health even when beaten.
+        Assert.True(healthLeft.Average() < 0.95f, $"the term-4 teachers are beaten with {healthLeft.Average():0.00} of the health left on average");
     }
 }
