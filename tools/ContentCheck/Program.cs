@@ -12,9 +12,9 @@ if (!Directory.Exists(root))
     Console.Error.WriteLine($"no such folder: {root}");
     return 2;
 }
-var faults = ContentValidator.CheckDirectory(root);
+var faults = ContentValidator.CheckDirectory(root, out var tables);
 // Which of the codes the rules know the records use.
-foreach (var usage in ContentValidator.CodesInUse(ContentTables.ReadDirectory(root, new List<ContentFault>())))
+foreach (var usage in ContentValidator.CodesInUse(tables))
     Console.WriteLine($"{usage.What}: {usage.Codes.Length - usage.Unused.Count()} of {usage.Codes.Length} used");
 foreach (var group in faults.GroupBy(f => f.Check))
 {

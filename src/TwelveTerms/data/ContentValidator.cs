@@ -55,10 +55,13 @@ public static partial class ContentValidator
     }
 
     /// <summary>Everything about a resources folder: table parsing, settings, then every check.</summary>
-    public static List<ContentFault> CheckDirectory(string resourcesDirectory)
+    public static List<ContentFault> CheckDirectory(string resourcesDirectory) => CheckDirectory(resourcesDirectory, out _);
+
+    /// <summary>As <see cref="CheckDirectory(string)"/>, handing back the tables it read for further reports.</summary>
+    public static List<ContentFault> CheckDirectory(string resourcesDirectory, out ContentTables tables)
     {
         var faults = new List<ContentFault>();
-        var tables = ContentTables.ReadDirectory(resourcesDirectory, faults);
+        tables = ContentTables.ReadDirectory(resourcesDirectory, faults);
         try
         {
             GameSettings.Load(resourcesDirectory);
