@@ -87,6 +87,7 @@ public sealed class EscapeKey
             () => ask?.Destroy(),
         ]);
         ask.SetAsLastSibling();
+        engine.Log.Info("Esc: asking whether to leave");
     }
 
     private Widget? liveFight()

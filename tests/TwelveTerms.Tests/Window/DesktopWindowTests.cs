@@ -71,7 +71,9 @@ public class DesktopWindowTests
                 xdotool windowfocus --sync "$wid"
                 sleep 0.3
                 xdotool key Escape
-                sleep 0.5
+                # Click only once the question is up (a busy machine may take a while to draw it).
+                for i in $(seq 300); do grep -q 'whether to leave' '{{log}}' && break; sleep 0.1; done
+                sleep 0.2
                 xdotool mousemove --window "$wid" 172 582 mousedown 1
                 sleep 0.1
                 xdotool mouseup 1
