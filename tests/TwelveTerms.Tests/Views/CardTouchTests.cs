@@ -41,8 +41,6 @@ public class CardTouchTests : IDisposable
 
     private Widget Panel => _s.Panel("cardTips");
 
-    private void Press(Widget view) { _s.Host.Engine.Input.PointerDown(view.WorldCenter); _s.Host.Engine.Input.Deliver(); }
-    private void Release(Widget view) { _s.Host.Engine.Input.PointerUp(view.WorldCenter); _s.Host.Engine.Input.Deliver(); }
 
     [Theory]
     [InlineData(3, 0.2f, false)]   // deck grid: a quick tap is a tap
@@ -54,10 +52,10 @@ public class CardTouchTests : IDisposable
     public void AHoldOpensTheTipsAndSwallowsTheTap(int use, float seconds, bool opens)
     {
         var view = CardView(use);
-        Press(view);
+        _s.Press(view);
         _s.Host.Advance(seconds);
         Assert.Equal(opens, Panel.ActiveSelf);
-        Release(view);
+        _s.Release(view);
         Assert.False(Panel.ActiveSelf);
         Assert.Equal(opens ? 0 : 1, _taps);
     }
@@ -66,9 +64,9 @@ public class CardTouchTests : IDisposable
     public void ATapAfterATipRunsTheActionAgain()
     {
         var view = CardView(3);
-        Press(view);
+        _s.Press(view);
         _s.Host.Advance(0.7f);
-        Release(view);
+        _s.Release(view);
         _s.Host.Tap(view);
         Assert.Equal(1, _taps);
     }
@@ -77,25 +75,25 @@ public class CardTouchTests : IDisposable
     public void TheTipRowsExplainBuffsCardsAndMachines()
     {
         var view = CardView(7, tips: [[0, 4], [1, 201], [2, 9]], upgrade: true);
-        Press(view);
+        _s.Press(view);
         _s.Host.AdvanceFrames(1);
         Assert.True(Panel.ActiveSelf);
         Assert.Equal("Shield: blocks the next hit.", ViewsStage.TextOf(Panel, "cardTips0/des"));
         // Another card: its plain cost and value, its description with this card's upgrade.
         Assert.Equal("Eraser:2qi6 atk blast,Effect:Hit 5", ViewsStage.TextOf(Panel, "cardTips1/des"));
         Assert.Equal("The vending machine.", ViewsStage.TextOf(Panel, "cardTips2/des"));
-        Release(view);
+        _s.Release(view);
     }
 
     [Fact]
     public void ACardWithoutTipRowsOpensAnEmptyPanel()
     {
         var view = CardView(3, tips: []);
-        Press(view);
+        _s.Press(view);
         _s.Host.Advance(0.6f);
         Assert.True(Panel.ActiveSelf);
         for (var k = 0; k < 3; k++) Assert.False(Panel.Find("cardTips" + k)!.ActiveSelf);
-        Release(view);
+        _s.Release(view);
         Assert.Equal(0, _taps);
     }
 
@@ -103,10 +101,10 @@ public class CardTouchTests : IDisposable
     public void ThePanelOpensBesideTheCardByContext()
     {
         var view = CardView(7);
-        Press(view);
+        _s.Press(view);
         _s.Host.AdvanceFrames(1);
         Assert.Equal(view.WorldPosition + new System.Numerics.Vector2(70, 0), Panel.WorldPosition);
-        Release(view);
+        _s.Release(view);
     }
 
     [Fact]
@@ -115,11 +113,11 @@ public class CardTouchTests : IDisposable
         _s.Card(200, tips: [[0, 4]]);
         var view = _s.Tools.showGetACard(1, 200, 0, _s.Front)!;
         _s.Host.Advance(0.4f);
-        Press(view);
+        _s.Press(view);
         _s.Host.AdvanceFrames(1);
         Assert.True(Panel.ActiveSelf);
         Assert.Equal("Shield: blocks the next hit.", ViewsStage.TextOf(Panel, "cardTips0/des"));
-        Release(view);
+        _s.Release(view);
         Assert.False(Panel.ActiveSelf);
     }
 }

@@ -29,8 +29,6 @@ public class IconTouchTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private void Press(Widget w) { _s.Host.Engine.Input.PointerDown(w.WorldCenter); _s.Host.Engine.Input.Deliver(); }
-    private void Release(Widget w) { _s.Host.Engine.Input.PointerUp(w.WorldCenter); _s.Host.Engine.Input.Deliver(); }
 
     [Theory]
     [InlineData(true, 80f)]
@@ -53,12 +51,28 @@ public class IconTouchTests : IDisposable
         Assert.Same(_s.Tools.buffImage.TryGet("4"), image.Image!.Sprite);
 
         var panel = _s.Panel("buffTips");
-        Press(icon);
+        _s.Press(icon);
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Shield", ViewsStage.TextOf(panel, "des"));
         Assert.Equal(icon.WorldPosition + new Vector2(dx, 0), panel.WorldPosition);
-        Release(icon);
+        _s.Release(icon);
         Assert.False(panel.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Holds the view for the given time: the panel is open exactly when expected (then
+    /// <paramref name="whileOpen"/> checks it), letting go closes it, and only a press that opened
+    /// nothing counted as a tap.
+    /// </summary>
+    private void HoldAndCheck(Widget view, float seconds, Widget panel, bool opens, Action whileOpen)
+    {
+        _s.Press(view);
+        _s.Host.Advance(seconds);
+        Assert.Equal(opens, panel.ActiveSelf);
+        if (opens) whileOpen();
+        _s.Release(view);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(opens ? 0 : 1, _taps);
     }
 
     private Widget Icon(int use, bool self, int index)
@@ -89,10 +103,7 @@ public class IconTouchTests : IDisposable
         var icon = Icon(use, self, use == 2 ? 300 : 0);
         var panel = _s.Panel("equipTips");
 
-        Press(icon);
-        _s.Host.Advance(seconds);
-        Assert.Equal(opens, panel.ActiveSelf);
-        if (opens)
+        HoldAndCheck(icon, seconds, panel, opens, () =>
         {
             Assert.Equal("Ruler", ViewsStage.TextOf(panel, "name"));
             Assert.Equal("Armour 6", ViewsStage.TextOf(panel, "des"));
@@ -100,10 +111,7 @@ public class IconTouchTests : IDisposable
             // The player's own unlimited item is framed yellow; the enemy's and the list's are not.
             Assert.Equal(use == 0 && self ? new Color(1, 1, 0, 1) : Color.White, panel.Image!.Color);
             Assert.Equal(icon.WorldPosition + new Vector2(0, 50), panel.WorldPosition);
-        }
-        Release(icon);
-        Assert.False(panel.ActiveSelf);
-        Assert.Equal(opens ? 0 : 1, _taps);
+        });
     }
 
     [Fact]
@@ -112,9 +120,9 @@ public class IconTouchTests : IDisposable
         _run.equipPack = [[300, 5]];
         _run.equipSet = [];
         var icon = Icon(1, true, 0);
-        Press(icon);
+        _s.Press(icon);
         _s.Host.Advance(0.2f);
-        Release(icon);
+        _s.Release(icon);
         Assert.False(_s.Panel("equipTips").ActiveSelf);
         Assert.Equal(1, _taps);
     }
@@ -134,19 +142,13 @@ public class IconTouchTests : IDisposable
         _s.Host.AdvanceFrames(1);
         var panel = _s.Panel("cardTips");
 
-        Press(row);
-        _s.Host.Advance(seconds);
-        Assert.Equal(opens, panel.ActiveSelf);
-        if (opens)
+        HoldAndCheck(row, seconds, panel, opens, () =>
         {
             Assert.Equal("Shield", ViewsStage.TextOf(panel, "cardTips0/des"));
             Assert.Equal("Eraser:0cost" + "cuan" + ",effect:Hit 3", ViewsStage.TextOf(panel, "cardTips1/des"));
             Assert.Equal("Draws twice", ViewsStage.TextOf(panel, "cardTips2/des"));
             Assert.Equal(row.WorldPosition + new Vector2(0, 80), panel.WorldPosition);
-        }
-        Release(row);
-        Assert.False(panel.ActiveSelf);
-        Assert.Equal(opens ? 0 : 1, _taps);
+        });
     }
 
     [Fact]
@@ -185,11 +187,11 @@ public class IconTouchTests : IDisposable
         node.initBless(5, _s.Front);
 
         var panel = _s.Panel("buffTips");
-        Press(icon);
+        _s.Press(icon);
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Lucky Coin:Gain 15 coins after each fight", ViewsStage.TextOf(panel, "des"));
         Assert.Equal(icon.WorldPosition + new Vector2(0, 60), panel.WorldPosition);
-        Release(icon);
+        _s.Release(icon);
         Assert.False(panel.ActiveSelf);
     }
 
@@ -202,11 +204,11 @@ public class IconTouchTests : IDisposable
         icon.SetParent(_s.Tools.Widget, false);
         icon.AddBehaviour<buffNode>().initBuff(4, 1, _battle, false);
         var panel = _s.Panel("buffTips");
-        Press(icon);
+        _s.Press(icon);
         var corners = panel.WorldCorners;
         Assert.All(corners, c => Assert.InRange(c.X, 0f, 720f));
         Assert.Equal(0f, corners.Min(c => c.X), 1);
         Assert.Equal(icon.WorldPosition.Y, panel.WorldPosition.Y, 1);
-        Release(icon);
+        _s.Release(icon);
     }
 }

@@ -60,6 +60,20 @@ public sealed class ViewsStage : IDisposable
         return m;
     }
 
+    /// <summary>A finger down on the widget's centre, delivered at once (no frame runs).</summary>
+    public void Press(Widget w)
+    {
+        Host.Engine.Input.PointerDown(w.WorldCenter);
+        Host.Engine.Input.Deliver();
+    }
+
+    /// <summary>The finger lifted over the widget's centre, delivered at once.</summary>
+    public void Release(Widget w)
+    {
+        Host.Engine.Input.PointerUp(w.WorldCenter);
+        Host.Engine.Input.Deliver();
+    }
+
     /// <summary>A template placed under the shared services object.</summary>
     public Widget Place(string template, float x = 0, float y = 0) => Tools.setAObject(template, Tools.Widget, new Vector2(x, y));
 
