@@ -51,7 +51,7 @@ public partial class mainGame
         return spent;
     }
 
-    /// <summary>Lights up to the maximum are shown; held qi is cyan, the rest white.</summary>
+    /// <summary>Lights up to the maximum are shown, centred under the health bar; held qi is cyan, the rest white.</summary>
     public void renewQiLights(int player)
     {
         var lights = player == 0 ? selfQiLight : enemyQiLight;
@@ -61,6 +61,15 @@ public partial class mainGame
             (light.Parent ?? light).SetActive(i < qiMax[player]);
             if (light.Image != null) light.Image.Color = i < qiNum[player] ? QiHeld : QiEmpty;
         }
+        centreQiRow(lights, Math.Min(qiMax[player], lights.Length));
+    }
+
+    // The row holds five sockets from its left; with fewer shown it slides so that they sit in the middle.
+    private static void centreQiRow(Widget?[] lights, int shown)
+    {
+        if (shown < 1 || lights[0]?.Parent is not Widget first || lights[shown - 1]?.Parent is not Widget last) return;
+        if (first.Parent is not Widget row) return;
+        row.Position = new Vector2(-(first.Position.X + last.Position.X) / 2, row.Position.Y);
     }
 
     private void pulseFigure(Widget? fig)

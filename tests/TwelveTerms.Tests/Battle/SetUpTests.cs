@@ -24,6 +24,24 @@ public class SetUpTests
         Assert.Equal(new[] { 0, 0 }, mg.qiNum);
     }
 
+    [Theory]
+    [InlineData(0, "selfQi", "selfBlood")]
+    [InlineData(1, "enemyQi", "enemyBlood")]
+    public void ShownQiLightsSitInTheMiddleUnderTheHealthBar(int side, string row, string bar)
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 1, Character = 0, Term = 1, Step = 1 });
+        h.StartFirstTurn();
+        var mg = h.Battle;
+        float barX = h.Host.Get(FightHarness.Root + "/" + bar).WorldPosition.X;
+        foreach (int change in new[] { 0, 1, 1, -4, 2 })   // maximum 3, 4, 5, 1, 3
+        {
+            mg.changeQi(side, 4, change);
+            var shown = h.Host.Get(FightHarness.Root + "/" + row).Children.Where(c => c.ActiveSelf).ToList();
+            Assert.Equal(mg.qiMax[side], shown.Count);
+            Assert.Equal(barX, shown.Average(c => c.WorldPosition.X), 2);
+        }
+    }
+
     [Fact]
     public void ExtraFightOfTermFourKeepsTheTablesAndUsesTheHealthFormula()
     {
