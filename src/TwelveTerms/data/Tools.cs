@@ -143,20 +143,18 @@ public partial class Tools : Behaviour
 
     private SpriteAtlas LoadAtlas(string path)
     {
-        var resources = Engine.Resources;
-        if (File.Exists(resources.FullPath(path + ".png")) && File.Exists(resources.FullPath(path + ".json")))
+        try
         {
-            try
-            {
-                return resources.LoadAtlas(path);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
-            {
-                Engine.Log.Warn($"atlas '{path}' could not be read ({e.Message}); it is used empty");
-                return EmptyAtlas(path);
-            }
+            return Engine.Resources.LoadAtlas(path);
         }
-        Engine.Log.Warn($"atlas '{path}' is missing; it is used empty");
+        catch (FileNotFoundException)
+        {
+            Engine.Log.Warn($"atlas '{path}' is missing; it is used empty");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            Engine.Log.Warn($"atlas '{path}' could not be read ({e.Message}); it is used empty");
+        }
         return EmptyAtlas(path);
     }
 

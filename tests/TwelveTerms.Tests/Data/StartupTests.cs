@@ -114,6 +114,33 @@ public sealed class StartupTests : IDisposable
         File.WriteAllText(file, json.ToJsonString());
     }
 
+    [Fact]
+    public void AMissingOrBrokenAtlasIsUsedEmptyWithAWarningNamingIt()
+    {
+        var source = GameHostOptions.DefaultResourcesDirectory();
+        var copy = CopyResources(root =>
+        {
+            // The pictures of the boot scene are there; the reward atlas is not, the buff atlas's manifest is not JSON.
+            foreach (var f in Directory.GetFiles(Path.Combine(source, "image"), "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(root, Path.GetRelativePath(source, f));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(f, target);
+            }
+            File.Delete(Path.Combine(root, "image", "reward", "reward.png"));
+            File.WriteAllText(Path.Combine(root, "image", "buff", "buff.json"), "{ not json");
+        });
+        using (var host = Boot(copy))
+        {
+            Assert.Empty(host.Tools.rewardImage.Sprites);
+            Assert.Empty(host.Tools.buffImage.Sprites);
+            Assert.Equal(0, host.Log.ErrorCount);
+        }
+        var log = File.ReadAllText(Path.Combine(_data, "game.log"));
+        Assert.Contains("atlas 'image/reward/reward' is missing; it is used empty", log);
+        Assert.Contains("atlas 'image/buff/buff' could not be read (", log);
+    }
+
     public static TheoryData<string, string> Damages => new()
     {
         { "missing table", "config/guide.json: the table file is missing" },
