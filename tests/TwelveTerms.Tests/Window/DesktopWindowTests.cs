@@ -1,35 +1,32 @@
 namespace TwelveTerms.Tests.Window;
 
-public class DesktopWindowTests
+public sealed class DesktopWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    // Each case gets a folder of its own (data directory, screenshot, a home), removed afterwards.
+    private readonly DirectoryInfo _dir = Directory.CreateTempSubdirectory("twelve-terms-window-");
+
+    public void Dispose() => _dir.Delete(recursive: true);
 
     [WindowFact]
     public void ThirtyFramesGiveAScreenshotOfTheWindow()
     {
-        var dir = Directory.CreateTempSubdirectory("twelve-terms-window-");
-        try
-        {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var result = DesktopProcess.Run(
-                ["--data-dir", Path.Combine(dir.FullName, "data"), "--seed", "7", "--frames", "30", "--screenshot", shot],
-                withDisplay: true, Timeout);
+        var shot = Path.Combine(_dir.FullName, "shot.png");
+        var result = DesktopProcess.Run(
+            ["--data-dir", Path.Combine(_dir.FullName, "data"), "--seed", "7", "--frames", "30", "--screenshot", shot],
+            withDisplay: true, Timeout);
 
-            Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
-            Assert.DoesNotContain("[error]", result.StandardError);
-            Assert.True(File.Exists(shot), "no screenshot was written");
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+        Assert.DoesNotContain("[error]", result.StandardError);
+        Assert.True(File.Exists(shot), "no screenshot was written");
 
-            var png = PngImage.Read(shot);
-            Assert.Equal((540, 960), (png.Width, png.Height));
-            Assert.True(png.CountColours(limit: 2) > 1, "the screenshot is a single colour");
+        var png = PngImage.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.CountColours(limit: 2) > 1, "the screenshot is a single colour");
 
-            // The game's log goes to the data directory too.
-            Assert.True(File.Exists(Path.Combine(dir.FullName, "data", "game.log")), "no game.log in the data directory");
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        // The game's log goes to the data directory too.
+        Assert.True(File.Exists(Path.Combine(_dir.FullName, "data", "game.log")), "no game.log in the data directory");
     }
 
     [WindowFact]
@@ -37,56 +34,40 @@ public class DesktopWindowTests
     {
         // ALSA's null device stands in for a sound card: raylib's audio starts, clips load and play
         // into it. ALSA reads ~/.asoundrc, so the run gets a home of its own.
-        var dir = Directory.CreateTempSubdirectory("twelve-terms-sound-");
-        try
-        {
-            File.WriteAllText(Path.Combine(dir.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-            var result = DesktopProcess.Run(
-                ["--data-dir", Path.Combine(dir.FullName, "data"), "--frames", "30"],
-                withDisplay: true, Timeout, new Dictionary<string, string> { ["HOME"] = dir.FullName });
+        File.WriteAllText(Path.Combine(_dir.FullName, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var result = DesktopProcess.Run(
+            ["--data-dir", Path.Combine(_dir.FullName, "data"), "--frames", "30"],
+            withDisplay: true, Timeout, new Dictionary<string, string> { ["HOME"] = _dir.FullName });
 
-            Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
-            Assert.DoesNotContain("[error]", result.StandardError);
-            Assert.DoesNotContain("no sound device", result.StandardError);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+        Assert.DoesNotContain("[error]", result.StandardError);
+        Assert.DoesNotContain("no sound device", result.StandardError);
     }
 
     [DrivenWindowFact]
     public void EscThenYesClosesTheWindow()
     {
-        var dir = Directory.CreateTempSubdirectory("twelve-terms-esc-");
-        try
-        {
-            var data = Path.Combine(dir.FullName, "data");
-            var log = Path.Combine(data, "game.log");
-            // The 540x960 window shows the 720x1280 canvas at 3/4; the question's "yes" sits 130 left of
-            // and 136 below the centre: canvas (230, 504) from the bottom left, so window (172, 582).
-            var driver = $$"""
-                for i in $(seq 300); do grep -q glyphs '{{log}}' 2>/dev/null && break; sleep 0.1; done
-                wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
-                xdotool windowfocus --sync "$wid"
-                sleep 0.3
-                xdotool key Escape
-                # Click only once the question is up (a busy machine may take a while to draw it).
-                for i in $(seq 300); do grep -q 'whether to leave' '{{log}}' && break; sleep 0.1; done
-                sleep 0.2
-                xdotool mousemove --window "$wid" 172 582 mousedown 1
-                sleep 0.1
-                xdotool mouseup 1
-                """;
-            var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // The 540x960 window shows the 720x1280 canvas at 3/4; the question's "yes" sits 130 left of
+        // and 136 below the centre: canvas (230, 504) from the bottom left, so window (172, 582).
+        var driver = $$"""
+            for i in $(seq 300); do grep -q glyphs '{{log}}' 2>/dev/null && break; sleep 0.1; done
+            wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
+            xdotool windowfocus --sync "$wid"
+            sleep 0.3
+            xdotool key Escape
+            # Click only once the question is up (a busy machine may take a while to draw it).
+            for i in $(seq 300); do grep -q 'whether to leave' '{{log}}' && break; sleep 0.1; done
+            sleep 0.2
+            xdotool mousemove --window "$wid" 172 582 mousedown 1
+            sleep 0.1
+            xdotool mouseup 1
+            """;
+        var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
 
-            Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
-            Assert.Contains("the game asked to quit", File.ReadAllText(log));
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+        Assert.Contains("the game asked to quit", File.ReadAllText(log));
     }
 
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
@@ -107,19 +88,11 @@ public class DesktopWindowTests
     [Fact]
     public void WithoutADisplayItSaysSoAndExitsWithOne()
     {
-        var dir = Directory.CreateTempSubdirectory("twelve-terms-nodisplay-");
-        try
-        {
-            var result = DesktopProcess.Run(["--data-dir", dir.FullName, "--frames", "1"], withDisplay: false, Timeout);
+        var result = DesktopProcess.Run(["--data-dir", _dir.FullName, "--frames", "1"], withDisplay: false, Timeout);
 
-            Assert.Equal(1, result.ExitCode);
-            Assert.Contains("cannot open a window", result.StandardError);
-            Assert.Contains("DISPLAY", result.StandardError);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot open a window", result.StandardError);
+        Assert.Contains("DISPLAY", result.StandardError);
     }
 
     [Fact]
