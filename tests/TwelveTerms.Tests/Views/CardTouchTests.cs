@@ -3,9 +3,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>A card face answers a short tap with its screen's action and a hold (or, in lists, a touch) with the tip panel.</summary>
-public class CardTouchTests : IDisposable
+public class CardTouchTests : ViewsTest
 {
-    private readonly ViewsStage _s = new();
     private int _taps;
 
     public CardTouchTests()
@@ -20,8 +19,6 @@ public class CardTouchTests : IDisposable
         _s.Text("effect", "Effect");
         _s.Card(201, type: 0, cost: [2, 1], data: [6, 9], effect: [[1, 0, 3, 5]]);
     }
-
-    public void Dispose() => _s.Dispose();
 
     private Widget CardView(int use, List<int[]>? tips = null, bool upgrade = false)
     {
@@ -40,7 +37,6 @@ public class CardTouchTests : IDisposable
     }
 
     private Widget Panel => _s.Panel("cardTips");
-
 
     [Theory]
     [InlineData(3, 0.2f, false)]   // deck grid: a quick tap is a tap

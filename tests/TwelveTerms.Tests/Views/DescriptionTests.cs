@@ -1,10 +1,8 @@
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>Card and equipment descriptions built from their templates and table rows.</summary>
-public class DescriptionTests : IDisposable
+public class DescriptionTests : ViewsTest
 {
-    private readonly ViewsStage _s = new();
-
     public DescriptionTests()
     {
         _s.Text("teachCardText", "[teach me]");
@@ -12,8 +10,6 @@ public class DescriptionTests : IDisposable
         // Main rows: [code, target, plain, upgraded, ...]; the extra tables likewise.
         _s.Card(100, effect: [[7, 0, 3, 4], [9, 1, 10, 20, 30]], extra: [[0, 0, 11, 12]], extra2: [[5, 0, 21, 22]]);
     }
-
-    public void Dispose() => _s.Dispose();
 
     private string Des(string template, bool upgrade = false, bool teached = false, int shu = 0, int shuall = 0, int shuxi = 0)
     {

@@ -4,12 +4,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>The yes/no question, the screen fade and dressing a figure.</summary>
-public class DialogTests : IDisposable
+public class DialogTests : ViewsTest
 {
-    private readonly ViewsStage _s = new();
-
-    public void Dispose() => _s.Dispose();
-
     [Fact]
     public void TheQuestionRunsTheAnswerPressedAndStaysUntilItsCallerRemovesIt()
     {

@@ -3,10 +3,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>Card faces, equipment icons and rows filled from the tables.</summary>
-public class FaceTests : IDisposable
+public class FaceTests : ViewsTest
 {
-    private readonly ViewsStage _s = new();
-
     public FaceTests()
     {
         _s.Text("cardName200", "Chalk");
@@ -14,8 +12,6 @@ public class FaceTests : IDisposable
         _s.Text("equipName300", "Ruler");
         _s.Text("equipDes300", "Every {$turn} turns: {0|2} armour");
     }
-
-    public void Dispose() => _s.Dispose();
 
     [Theory]
     [InlineData(0, true, false, 1f, 0f, 0f)]

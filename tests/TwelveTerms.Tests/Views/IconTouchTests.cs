@@ -4,9 +4,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>Buff icons, equipment icons and rows explain themselves while touched or held; the health bar crops its fill.</summary>
-public class IconTouchTests : IDisposable
+public class IconTouchTests : ViewsTest
 {
-    private readonly ViewsStage _s = new();
     private readonly systemGame _run = new();
     private readonly mainGame _battle = new();
     private int _taps;
@@ -26,9 +25,6 @@ public class IconTouchTests : IDisposable
         _s.Equip(300, effect: [[0, 0, 6, 7]], tips: [[0, 4], [1, 201], [2, 1]]);
         _s.Equip(301);
     }
-
-    public void Dispose() => _s.Dispose();
-
 
     [Theory]
     [InlineData(true, 80f)]

@@ -4,12 +4,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Tests.Views;
 
 /// <summary>Timed notices, floating numbers, speech bubbles and the got-a-card / got-an-item pop-ups.</summary>
-public class NoticeTests : IDisposable
+public class NoticeTests : ViewsTest
 {
-    private readonly ViewsStage _s = new();
-
-    public void Dispose() => _s.Dispose();
-
     private Widget? Child(string name) => _s.Tools.Widget.Find(name);
 
     [Theory]
