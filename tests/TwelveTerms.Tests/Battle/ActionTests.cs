@@ -5,16 +5,6 @@ public class ActionTests
 {
     private const int Attack = 0, Defend = 1;
 
-    private static FightHarness Quiet()
-    {
-        var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
-        h.StartFirstTurn();
-        h.Unequip();
-        h.Battle.changeEnemyBlood(2, 100);
-        h.Battle.changeEnemyBlood(1, 100);
-        return h;
-    }
-
     /// <summary>Queues one free card of the type and value, sets the buffs, and runs the resolution.</summary>
     private static void Play(FightHarness h, int type, int value, params (int id, int n)[] buffs)
     {
@@ -34,7 +24,7 @@ public class ActionTests
     [InlineData(Attack, 7, 4, 2, 0, 0, Attack, 7 * 2, 0, 1)]
     public void BuffsChangeTheAction(int type, int value, int buff, int stacks, int buff2, int stacks2, int action, int damage, int armour, int left)
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         var buffs = buff2 > 0 ? new[] { (buff, stacks), (buff2, stacks2) } : new[] { (buff, stacks) };
         Play(h, type, value, buffs);
@@ -51,7 +41,7 @@ public class ActionTests
     [InlineData(Defend, 46, 2, 2)]
     public void ActingCanCostHealth(int type, int buff, int stacks, int lost)
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         int hp = h.Run.selfBloodNow;
         Play(h, type, 1, (buff, stacks));
         Assert.Equal(hp - lost, h.Run.selfBloodNow);
@@ -60,7 +50,7 @@ public class ActionTests
     [Fact]
     public void WeakenedAttackerWithAThornTakesItsCount()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         int hp = h.Run.selfBloodNow;
         Play(h, Attack, 8, (10, 1), (52, 2));
         Assert.Equal(4, h.Battle.boDamage[0]);
@@ -76,7 +66,7 @@ public class ActionTests
     [InlineData(1, 0, 0, 100, 1)]
     public void GatherButtonAmount(int qi, int b23, int b57, int b40, int after)
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeQi(0, 2, qi);
         if (b23 > 0) mg.changeBuff(0, 23, b23);

@@ -24,6 +24,20 @@ public sealed class FightHarness : IDisposable
         });
     }
 
+    /// <summary>
+    /// A fight at its first input phase with no equipment on either side and an enemy that only
+    /// gathers, so a case sees nothing but what it sets up itself.
+    /// </summary>
+    public static FightHarness Quiet()
+    {
+        var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
+        h.StartFirstTurn();
+        h.Unequip();
+        h.Battle.changeEnemyBlood(2, 100);
+        h.Battle.changeEnemyBlood(1, 100);
+        return h;
+    }
+
     public GameHost Host { get; }
     public string DataDirectory { get; }
     public mainGame Battle => Host.Battle ?? throw new InvalidOperationException("no fight is running");

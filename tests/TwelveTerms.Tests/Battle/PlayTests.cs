@@ -5,16 +5,6 @@ public class PlayTests
 {
     private const int Attack = 0, Defend = 1, Gather = 2;
 
-    private static FightHarness Quiet()
-    {
-        var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
-        h.StartFirstTurn();
-        h.Unequip();
-        h.Battle.changeEnemyBlood(2, 100);
-        h.Battle.changeEnemyBlood(1, 100);
-        return h;
-    }
-
     private static void Resolve(FightHarness h)
     {
         h.Host.Tap(FightHarness.Root + "/pkButton");
@@ -29,7 +19,7 @@ public class PlayTests
     [InlineData(Defend, new[] { 69, 0, 2, 2 }, 2, 3)]
     public void PlayedCardsFeedTheWaitingHand(int playedType, int[] watcherRow, int cost, int value)
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         h.PutInHand(0, h.Fixture(90060, playedType, 0, 1));
         h.PutInHand(1, h.Fixture(90061, Defend, 2, 3, watcherRow));
@@ -41,7 +31,7 @@ public class PlayTests
     [Fact]
     public void PlayingTeachesTheSameTypeButNotTheQueued()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         var pupil = h.Fixture(90062, Attack, 0, 1);
         pupil.dept = 2000;
@@ -61,7 +51,7 @@ public class PlayTests
     [Fact]
     public void TaughtCardWithBuffFiftyGivesQi()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         var pupil = h.Fixture(90062, Gather, 0, 1);
         pupil.dept = 2000;
@@ -79,7 +69,7 @@ public class PlayTests
     [InlineData(Gather, 71)]
     public void PlayingATypeClearsItsDeadline(int type, int deadline)
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         h.PutInHand(0, h.Fixture(90065, type, 0, 1));
         mg.changeBuff(0, deadline, 3);
@@ -91,7 +81,7 @@ public class PlayTests
     [Fact]
     public void EchoRepeatsAGatherCardsRows()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeQi(0, 4, 2);                                              // room for five
         h.PutInHand(0, h.Fixture(90066, Gather, 0, 0, [10, 0, 1, 1]));     // gain 1 qi
@@ -105,7 +95,7 @@ public class PlayTests
     [Fact]
     public void PlayingTheBurdenCardUsesAFreePass()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeBuff(0, 27, 2);
         h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);

@@ -3,17 +3,6 @@ namespace TwelveTerms.Tests.Battle;
 /// <summary>The turn-start upkeep of both sides, with equipment out of the way.</summary>
 public class UpkeepTests
 {
-    /// <summary>A fight at its first input phase with no equipment on either side and an enemy that only gathers.</summary>
-    private static FightHarness Quiet()
-    {
-        var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
-        h.StartFirstTurn();
-        h.Unequip();
-        h.Battle.changeEnemyBlood(2, 100);
-        h.Battle.changeEnemyBlood(1, 100);
-        return h;
-    }
-
     [Theory]
     // side, armour, buff, stacks → armour after, stacks after
     [InlineData(0, 5, 0, 0, 0, 0)]
@@ -22,7 +11,7 @@ public class UpkeepTests
     [InlineData(1, 1, 29, 3, 0, 3)]
     public void ArmourDecaysUnlessABuffKeepsIt(int side, int armour, int buff, int stacks, int armourAfter, int stacksAfter)
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeArmor(side, 2, armour);
         if (stacks > 0) mg.changeBuff(side, buff, stacks);
@@ -35,7 +24,7 @@ public class UpkeepTests
     [Fact]
     public void PoisonTicksAndTheQiBuffPays()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         int hp = h.Run.selfBloodNow, enemyHp = mg.enemyBlood[0];
         mg.changeBuff(0, 11, 3);
@@ -53,7 +42,7 @@ public class UpkeepTests
     [Fact]
     public void MissedDeadlineCostsFive()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         int hp = h.Run.selfBloodNow;
         mg.changeBuff(0, 69, 1);
@@ -67,7 +56,7 @@ public class UpkeepTests
     [Fact]
     public void CountdownToVictoryWins()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeBuff(0, 24, 1);
         Assert.False(h.ResolveTurn());
@@ -78,7 +67,7 @@ public class UpkeepTests
     [Fact]
     public void EnemyCountdownLosesTheFight()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeBuff(1, 24, 1);
         Assert.False(h.ResolveTurn());
@@ -88,7 +77,7 @@ public class UpkeepTests
     [Fact]
     public void EscapeEndsTheFightWithoutRewardAndCostsCoins()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         h.Run.changeCoin(3, 20);
         mg.changeBuff(1, 36, 5);
@@ -101,7 +90,7 @@ public class UpkeepTests
     [Fact]
     public void BurdenCardInHandCostsHealthWithoutBeingDamage()
     {
-        using var h = Quiet();
+        using var h = FightHarness.Quiet();
         var mg = h.Battle;
         h.PutInHand(2, h.Tools.cardConfig[systemGame.BurdenCardId]);
         int hp = h.Run.selfBloodNow;
