@@ -65,7 +65,8 @@ public static class UiSkin
             Sprite.Draw(81, 40, 8, c => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(0, 1, 40, 7), 3, 3, p); }),
             Sprite.Draw(82, 36, 36, c => Star(c, 18, 19, 16, SKColors.White, Hex("#C8C8D0"))),
             Sprite.Draw(83, 44, 44, c => { using var o = Stroke(Red, 4); c.DrawCircle(22, 22, 18, o); using var g = Stroke(Red.WithAlpha(80), 8); c.DrawCircle(22, 22, 18, g); }),
-            Sprite.Draw(85, 52, 52, c => { using var p = Fill(SKColors.White); c.DrawRoundRect(new SKRect(2, 2, 50, 50), 12, 12, p); using var o = Stroke(Hex("#FFFFFF").WithAlpha(255), 0); using var e = Stroke(Hex("#D0D0D8"), 2); c.DrawRoundRect(new SKRect(3, 3, 49, 49), 11, 11, e); }),
+            // A crayon ring round a faint wash: tinted green, red or black it frames the picture without hiding it.
+            Sprite.Draw(85, 52, 52, c => { using var p = Fill(SKColors.White.WithAlpha(64)); c.DrawRoundRect(new SKRect(4, 4, 48, 48), 10, 10, p); using var e = Stroke(SKColors.White, 4); c.DrawRoundRect(new SKRect(4, 4, 48, 48), 10, 10, e); }),
             Sprite.Draw(86, 88, 88, EquipFrame),
             Sprite.Draw(88, 120, 96, TalkBubble, [36, 30, 36, 40]),
             Sprite.Draw(89, 100, 70, c => Pill(c, 100, 70, Ink.WithAlpha(225), Chalk), Sprite.Even(34)),
