@@ -139,7 +139,12 @@ public partial class mainGame
             setLabel(tips.Find("des"), text("moodDes"));
             tips.SetActive(true);
         });
-        panel.Find("mood/tips")?.Button?.AddListener(() => panel.Find("mood/tips")?.SetActive(false));
+        // Without a front end the panel's own tip stands in for its small tip panel, closed the same way.
+        panel.Find("mood/tips")?.Button?.AddListener(() =>
+        {
+            tools.playAudio("click", false, 1);
+            panel.Find("mood/tips")?.SetActive(false);
+        });
         if (panel.Find("player") is Widget fig) tools.setAPlayer(fig, enemyId, _enemy[1], enemy.male);
 
         enemyEquipNum = equipSlotsForTerm(sg.term, enemyEquipNum);

@@ -106,4 +106,19 @@ public class EnemyTests
         int cardValue = h.Tools.cardConfig[20001].data![0];
         Assert.Equal(5 + cardValue + mg.enemyBo[1], mg.boDamage[1]);
     }
+
+    [Fact]
+    public void MoodHelpOpensAndClosesWithAClickEach()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 4, Variant = 1, Character = 0, Term = 1, Step = 1 });
+        var audio = (Platform.HeadlessAudioDevice)h.Host.Audio;
+        string mood = FightHarness.Root + "/enemyMessage/mood/";
+        int clicks = audio.Played.Count(p => p.Name == "click");
+        h.Host.Tap(mood + "stepAsk");
+        Assert.True(h.Host.Get(mood + "tips").ActiveSelf);
+        Assert.Equal(h.Text("moodDes"), h.Host.Get(mood + "tips/des").Label!.Text);
+        h.Host.Tap(mood + "tips");
+        Assert.False(h.Host.Get(mood + "tips").ActiveSelf);
+        Assert.Equal(clicks + 2, audio.Played.Count(p => p.Name == "click"));
+    }
 }
