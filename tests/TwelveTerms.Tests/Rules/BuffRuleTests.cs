@@ -153,13 +153,16 @@ public class BuffRuleTests
     [InlineData(1, 61, 0, 1)]
     public void HalfHealthRulesFollowThePlayersHealthBothWays(int holder, int id, int gainer, int granted)
     {
-        using var f = new RulesFight();
-        f.Mg.changeBuff(holder, id, 4);
+        var item = new[] { RulesFight.Item(9001, 0, [[0, 0, id, 4]]) };
+        using var f = holder == 0 ? new RulesFight(playerItems: item) : new RulesFight(enemyItems: item);
         int max = f.Run.selfBloodMax;
         f.Mg.changeSelfBlood(3, max / 2);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
+        Assert.False(f.Pulsing(holder, 0));
         f.Mg.changeSelfBlood(1, -1);           // crossing down, not as damage
         Assert.Equal(4, f.Mg.getBuffNum(gainer, granted));
+        f.H.Host.Advance(0.1f);
+        Assert.True(f.Pulsing(holder, 0));     // the granting item, on its holder's side
         f.Mg.changeSelfBlood(1, -1);
         Assert.Equal(4, f.Mg.getBuffNum(gainer, granted));
         f.Mg.changeSelfBlood(1, 5);            // back above half
