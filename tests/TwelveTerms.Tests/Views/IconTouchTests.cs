@@ -90,6 +90,8 @@ public class IconTouchTests : ViewsTest
     [InlineData(0, true, 0.6f, true)]
     [InlineData(0, false, 0.05f, true)]  // the enemy's opens at the first touch
     [InlineData(2, false, 0.05f, true)]  // the end-of-run list too
+    [InlineData(1, true, 0.05f, true)]   // the pre-battle slots too, beside the slot
+    [InlineData(1, false, 0.05f, true)]
     public void AnEquipmentIconOpensItsTipByContext(int use, bool self, float seconds, bool opens)
     {
         _run.equipPack = [[301, 2], [300, 5]];
@@ -105,8 +107,9 @@ public class IconTouchTests : ViewsTest
             Assert.Equal("Armour 6", ViewsStage.TextOf(panel, "des"));
             Assert.False(panel.Find("durable")!.ActiveSelf);
             // The player's own unlimited item is framed yellow; the enemy's and the list's are not.
-            Assert.Equal(use == 0 && self ? new Color(1, 1, 0, 1) : Color.White, panel.Image!.Color);
-            Assert.Equal(icon.WorldPosition + new Vector2(0, 50), panel.WorldPosition);
+            Assert.Equal(use != 2 && self ? new Color(1, 1, 0, 1) : Color.White, panel.Image!.Color);
+            var offset = use == 1 ? new Vector2(self ? 110 : -110, 0) : new Vector2(0, 50);
+            Assert.Equal(icon.WorldPosition + offset, panel.WorldPosition);
         });
     }
 
