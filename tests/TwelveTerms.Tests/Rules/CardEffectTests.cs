@@ -1,3 +1,5 @@
+using TwelveTerms.Tests.Battle;
+
 namespace TwelveTerms.Tests.Rules;
 
 /// <summary>
@@ -407,14 +409,33 @@ public class CardEffectTests
             f.PlayRows(false, [67, 0, 1, 1]);
             Assert.Equal(2, f.Mg.qiNum[0]);
         },
-        ["70 puts the card itself on the list once per queued slot"] = f =>
+        ["70 puts the card on the list once per queued slot"] = f =>
         {
-            var c = f.Hand(0, f.Card(Gather, [[70, 1]]));
+            var c = f.Hand(0, f.Card(Gather, [[70, 1]], third: [QiRow]), upgraded: true);
             f.Hand(1, f.Card(Gather, []));
             f.Queue(0, 1);
             f.Play(0);
             Assert.Equal(2, f.Mg.enemyBodangEffect.Count);
-            Assert.All(f.Mg.enemyBodangEffect, e => Assert.Same(c, e));
+            Assert.All(f.Mg.enemyBodangEffect, e =>
+            {
+                Assert.Equal(c.id, e.id);
+                Assert.Same(c.extraEffect2, e.extraEffect2);
+                Assert.True(e.upgrade);
+            });
+        },
+        ["70 keeps its hit effect after its slot is refilled"] = f =>
+        {
+            // The played card's slot is drawn into before the projectile lands.
+            f.Hand(0, f.H.Tools.cardConfig[111]);
+            f.Hand(1, f.Card(Attack, [], value: 1));
+            for (int k = 0; k < 2; k++) f.Mg.deckPack.Insert(0, f.H.MakeCard(f.Card(Gather, [])));
+            f.Mg.changeQi(0, 4, 3);
+            f.Mg.changeQi(0, 2, 5);
+            f.Mg.changeBuff(1, 6, 1);   // the enemy stands still: the projectile reaches the body
+            f.Queue(0, 1);
+            f.H.Host.Tap(FightHarness.Root + "/pkButton");
+            f.H.Host.AdvanceUntil(() => f.Mg.getBuffNum(1, 11) >= 2 || f.Mg.handleState);
+            Assert.Equal(2, f.Mg.getBuffNum(1, 11));
         },
         ["72 runs the extra table when the other side is weak"] = f =>
         {

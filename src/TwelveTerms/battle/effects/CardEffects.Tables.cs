@@ -73,21 +73,25 @@ public static partial class CardEffects
             }
     }
 
-    /// <summary>The hit-effect list of a side.</summary>
-    private static List<card> hitEffects(mainGame mg, int side) => side == 0 ? mg.selfBodangEffect : mg.enemyBodangEffect;
-
-    /// <summary>Code 7: a bare copy of the card joins T's hit-effect list; its third table runs on contact.</summary>
-    public static void addHitEffect(CardEffectContext x)
+    /// <summary>
+    /// A bare copy of the row's card for a hit-effect list. The list waits for the projectile, and by
+    /// then the played card's slot holds the next card drawn, so the list keeps a record of its own.
+    /// </summary>
+    private static card hitEffectCard(CardEffectContext x)
     {
         var copy = new card();
         copy.copyCard(x.uc, x.mg.sg, x.casterIsSelf, x.uc.handIndex, -1, x.mg, false, true);
-        hitEffects(x.mg, x.T).Add(copy);
+        return copy;
     }
 
-    /// <summary>Code 70: the card itself joins T's hit-effect list once per queued slot.</summary>
+    /// <summary>Code 7: a bare copy of the card joins T's hit-effect list; its third table runs on contact.</summary>
+    public static void addHitEffect(CardEffectContext x) => x.mg.bodangList(x.T).Add(hitEffectCard(x));
+
+    /// <summary>Code 70: the card joins T's hit-effect list once per queued slot.</summary>
     public static void addHitEffectPerSlot(CardEffectContext x)
     {
-        var list = hitEffects(x.mg, x.T);
-        for (int k = 0; k < x.mg.handWaitList.Count; k++) list.Add(x.uc);
+        var list = x.mg.bodangList(x.T);
+        var copy = hitEffectCard(x);
+        for (int k = 0; k < x.mg.handWaitList.Count; k++) list.Add(copy);
     }
 }
