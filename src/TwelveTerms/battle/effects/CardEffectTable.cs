@@ -89,9 +89,4 @@ public static class CardEffectTable
     public static IEnumerable<int> codes => rules.Keys.OrderBy(k => k);
 
     public static CardEffectRule? find(int code) => rules.TryGetValue(code, out var rule) ? rule : null;
-
-    /// <summary>Adds or replaces the rule of a code (tests use it for fixture rules).</summary>
-    public static void register(int code, CardEffectRule rule) => rules[code] = rule;
-
-    public static bool unregister(int code) => rules.Remove(code);
 }
