@@ -83,10 +83,6 @@ public static class EquipEffectTable
 
     public static EquipEffectRule? find(int code) => rules.TryGetValue(code, out var rule) ? rule : null;
 
-    public static void register(int code, EquipEffectRule rule) => rules[code] = rule;
-
-    public static bool unregister(int code) => rules.Remove(code);
-
     /// <summary>Runs every row of item <paramref name="id"/>; true unless a conditional row did not fire.</summary>
     public static bool eff(EquipTriggerContext ctx, int id)
     {
