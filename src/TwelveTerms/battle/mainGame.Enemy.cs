@@ -131,19 +131,20 @@ public partial class mainGame
         setLabel(panel.Find("bo"), text("enemyBo") + ":" + string.Join("/", enemyBo) + "(1/2/3" + text("cost") + ")");
         setLabel(panel.Find("dang"), text("enemyDang") + ":" + string.Join("/", enemyDang) + "(0/1/2" + text("cost") + ")");
         setLabel(panel.Find("mood"), text("enemyMood") + ":" + text("enemyMood" + enemyAIType));
+        // Without a front end the panel's own tip stands in for its small tip panel, closed the same way.
+        var ownTips = panel.Find("mood/tips");
         panel.Find("mood/stepAsk")?.Button?.AddListener(() =>
         {
             tools.playAudio("click", false, 1);
-            var tips = sg.startG?.smallTipsNode ?? panel.Find("mood/tips");
+            var tips = sg.startG?.smallTipsNode ?? ownTips;
             if (tips == null) return;
             setLabel(tips.Find("des"), text("moodDes"));
             tips.SetActive(true);
         });
-        // Without a front end the panel's own tip stands in for its small tip panel, closed the same way.
-        panel.Find("mood/tips")?.Button?.AddListener(() =>
+        ownTips?.Button?.AddListener(() =>
         {
             tools.playAudio("click", false, 1);
-            panel.Find("mood/tips")?.SetActive(false);
+            ownTips.SetActive(false);
         });
         if (panel.Find("player") is Widget fig) tools.setAPlayer(fig, enemyId, _enemy[1], enemy.male);
 
