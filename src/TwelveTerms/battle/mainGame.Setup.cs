@@ -6,11 +6,6 @@ namespace TwelveTerms;
 // Setting a fight up: enemy scaling, the draw pile, the opening hand and the captions.
 public partial class mainGame
 {
-    /// <summary>Card that pads a small deck up to eight cards.</summary>
-    public const int FillerCardId = 10003;
-    public const int EnemyAttackCardId = 20001;
-    public const int EnemyDefendCardId = 20002;
-
     public void initGame(systemGame s, int[] _enemy, bool _cram)
     {
         bindViews();
@@ -34,7 +29,7 @@ public partial class mainGame
             deckPack.Add(c);
         }
         while (deckPack.Count < 8)
-            deckPack.Add(new card().initCard(tools.cardConfig[FillerCardId], sg, true, this));
+            deckPack.Add(new card().initCard(tools.cardConfig[CardId.DayDream], sg, true, this));
 
         if (!tutorialRun)
             deckPack = tools.RandomSortList(deckPack);
@@ -44,8 +39,8 @@ public partial class mainGame
             backButton?.SetActive(false);
         }
 
-        enemyPack.Add(new card().initCard(tools.cardConfig[EnemyAttackCardId], sg, false, this));
-        enemyPack.Add(new card().initCard(tools.cardConfig[EnemyDefendCardId], sg, false, this));
+        enemyPack.Add(new card().initCard(tools.cardConfig[CardId.RivalBlast], sg, false, this));
+        enemyPack.Add(new card().initCard(tools.cardConfig[CardId.RivalBlock], sg, false, this));
 
         for (int k = 0; k < 4; k++)
             handPack[k] = handNode[k]!.GetBehaviour<card>()!;

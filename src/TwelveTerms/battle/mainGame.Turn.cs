@@ -251,7 +251,7 @@ public partial class mainGame
             deckPack.Add(played);
         }
         else if (deckPack.Count <= 4)
-            deckPack.Add(new card().initCard(tools.cardConfig[FillerCardId], sg, true, this));
+            deckPack.Add(new card().initCard(tools.cardConfig[CardId.DayDream], sg, true, this));
         drawCard(next, slot, true);
         moveLocalY(handNode[slot], HandRestY, 0.5f);
         deckPack.RemoveAt(0);

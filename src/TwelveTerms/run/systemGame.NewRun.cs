@@ -3,12 +3,6 @@ namespace TwelveTerms;
 // The parts of a new run's record that every fight reads: step, character, deck, equipment, health, coins.
 public partial class systemGame
 {
-    /// <summary>Cards every new run starts with, before the character's own.</summary>
-    public static readonly int[] FixedStartCards = { 0, 3, 38, 1, 4, 2, 65 };
-
-    /// <summary>Card added twice to the starting deck from step 5 on.</summary>
-    public const int BurdenCardId = 20000;
-
     /// <summary>Durability of the starting equipment.</summary>
     public const int StartEquipDurability = 2;
 
@@ -32,7 +26,7 @@ public partial class systemGame
 
         var character = tools.playerConfig[profess];
         equipPack.Add([character.startEquip, StartEquipDurability]);
-        foreach (int id in FixedStartCards) deckPack.Add([id, 0]);
+        foreach (int id in CardId.StartingDeck) deckPack.Add([id, 0]);
         if (character.startCard != null)
             foreach (int id in character.startCard) deckPack.Add([id, 0]);
 
@@ -42,8 +36,8 @@ public partial class systemGame
 
         if (stepNumNow >= 5)
         {
-            deckPack.Add([BurdenCardId, 0]);
-            deckPack.Add([BurdenCardId, 0]);
+            deckPack.Add([CardId.Homework, 0]);
+            deckPack.Add([CardId.Homework, 0]);
         }
     }
 }

@@ -3,9 +3,6 @@ namespace TwelveTerms;
 // Card rows on the hand and the draw pile: upgrades, cost and value changes, new cards.
 public static partial class CardEffects
 {
-    /// <summary>The card that codes 31 and 50 look for.</summary>
-    public const int PlaneCardId = 10000;
-
     /// <summary>The four hand cards, empty slots left out.</summary>
     private static IEnumerable<card> hand(mainGame mg) => mg.handPack.Where(c => c.id != -1);
 
@@ -60,7 +57,7 @@ public static partial class CardEffects
     /// <summary>Code 31: every card 10000 in the hand and the pile gains p0 value for the battle.</summary>
     public static void planeValue(CardEffectContext x)
     {
-        foreach (var c in x.mg.handPack.Concat(x.mg.deckPack).Where(c => c.id == PlaneCardId).ToList()) c.changeData(0, x.p0);
+        foreach (var c in x.mg.handPack.Concat(x.mg.deckPack).Where(c => c.id == CardId.PaperPlane).ToList()) c.changeData(0, x.p0);
     }
 
     /// <summary>Code 41: every not-queued department-3000 hand card costs p0 less this turn.</summary>

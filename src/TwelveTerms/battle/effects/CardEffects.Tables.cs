@@ -34,7 +34,7 @@ public static partial class CardEffects
     public static void perQueuedPlane(CardEffectContext x)
     {
         foreach (int slot in x.mg.handWaitList.ToArray())
-            if (x.mg.handPack[slot].id == PlaneCardId) runExtra(x, 1, 1);
+            if (x.mg.handPack[slot].id == CardId.PaperPlane) runExtra(x, 1, 1);
     }
 
     /// <summary>Code 55: the extra table runs once per queued slot.</summary>

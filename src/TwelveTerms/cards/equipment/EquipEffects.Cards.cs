@@ -5,7 +5,7 @@ public static partial class EquipEffects
 {
     /// <summary>Cards 20000 in the hand and the draw pile.</summary>
     private static int burdenCount(mainGame mg) =>
-        mg.handPack.Count(c => c.id == systemGame.BurdenCardId) + mg.deckPack.Count(c => c.id == systemGame.BurdenCardId);
+        mg.handPack.Count(c => c.id == CardId.Homework) + mg.deckPack.Count(c => c.id == CardId.Homework);
 
     /// <summary>A uniformly random element; the list must not be empty.</summary>
     private static int pick(mainGame mg, List<int> from) => from[mg.tools.randomInt(0, from.Count - 1)];
