@@ -44,7 +44,7 @@ public partial class systemGame
             case BlessCode.DropHomework:
                 for (int n = 0; n < f; n++)
                 {
-                    int pos = deckPack.FindIndex(e => e[0] == BurdenCardId);
+                    int pos = deckPack.FindIndex(e => e[0] == CardId.Homework);
                     if (pos < 0) break;
                     removeCard(pos);
                 }
@@ -94,7 +94,7 @@ public partial class systemGame
     /// <summary>The player takes offered blessing <paramref name="index"/> (0–2) of a blessing reward.</summary>
     public void chooseABless(int index)
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         rewardNode?.SetActive(false);
         nextButtonFlag = 3;
         getABless(chooseBless[index], null);

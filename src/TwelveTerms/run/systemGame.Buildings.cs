@@ -21,7 +21,7 @@ public partial class systemGame
         for (int i = 0; i < buildingType.Length; i++)
         {
             int t = buildingType[i];
-            if (buildingName[i]?.Label is Label name) name.Text = tools.getLocalString("buildingName" + Tools.Decimal(t));
+            if (buildingName[i]?.Label is Label name) name.Text = tools.getLocalString(TextKey.BuildingName(t));
             string? amount = t switch
             {
                 Toilet => Tools.Decimal(deletePrice),
@@ -29,7 +29,7 @@ public partial class systemGame
                 Hospital => hospitalRecover.ToString(CultureInfo.InvariantCulture),
                 _ => null,
             };
-            var key = "buildingDes" + Tools.Decimal(t);
+            var key = TextKey.BuildingDes(t);
             if (buildingDes[i]?.Label is Label des)
                 des.Text = amount == null ? tools.getLocalString(key) : tools.getLocalString(key, ["{0}"], [amount]);
         }

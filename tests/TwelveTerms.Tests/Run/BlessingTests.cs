@@ -104,11 +104,11 @@ public class BlessingTests
 
         // Code 2 with 3 and one copy of homework removes that copy and nothing else.
         int before = r.deckPack.Count;
-        r.deckPack.Add([systemGame.BurdenCardId, 0]);
+        r.deckPack.Add([CardId.Homework, 0]);
         s.AddBlessing(43, 2, 3);
         r.getABless(43, null);
         Assert.Equal(before, r.deckPack.Count);
-        Assert.DoesNotContain(r.deckPack, e => e[0] == systemGame.BurdenCardId);
+        Assert.DoesNotContain(r.deckPack, e => e[0] == CardId.Homework);
 
         // Code 6 repairs every item but the unlimited ones.
         r.equipPack.Add([r.equipPack[0][0], 1]);
@@ -154,7 +154,7 @@ public class BlessingTests
         s.Host.Engine.Input.Deliver();
         var panel = s.Tools.tipPanel("buffTips", null);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(s.Text("blessName" + b) + ":" + s.Tools.getLocalString("blessDes" + b, ["{0}"], [s.Tools.blessConfig[b].effect![1].ToString()]),
+        Assert.Equal(s.Text(TextKey.BlessName(b)) + ":" + s.Tools.getLocalString(TextKey.BlessDes(b), ["{0}"], [s.Tools.blessConfig[b].effect![1].ToString()]),
             panel.Find("des")!.Label!.Text);
         s.Host.Engine.Input.PointerUp(slot.WorldCenter);
         s.Host.Engine.Input.Deliver();
