@@ -15,7 +15,7 @@ public static class GameBootstrap
             FightTrial.begin(tools, fight);
             return;
         }
-        ShowBootScene(host, tools.Widget.Find("startGame")!);
+        ShowBootScene(host, tools.Widget.Find(WidgetPath.StartGame)!);
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ public static class GameBootstrap
         scene.Find("fightButton")!.Button!.AddPersistentListener(() =>
         {
             var tools = Tools.tools;
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             scene.Destroy();
             FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 });
         });

@@ -27,6 +27,16 @@ public partial class systemGame
         deckPack.Add([e[0], e[1]]);
     }
 
+    /// <summary>
+    /// Adds equipment <paramref name="id"/> with <paramref name="durable"/> durability plus the run's bonus;
+    /// the notice shows the durability without the bonus.
+    /// </summary>
+    public void getAEquip(int id, int durable, bool show)
+    {
+        if (show) tools.showGetAEquip(0, id, durable, false, startG);
+        equipPack.Add([id, durable + getEquipAddDurable]);
+    }
+
     /// <summary>A deck entry can be upgraded: still plain, and its card is not marked as never upgradable.</summary>
     public bool canUpgrade(int[] entry) =>
         entry[1] == 0 && !(tools.cardConfig.TryGetValue(entry[0], out var c) && c.quality == NeverUpgradedQuality);

@@ -62,7 +62,7 @@ public class SetUpTests
         Assert.Equal(Math.Max(deck, 8), mg.deckPack.Count + 4);
         Assert.All(mg.handPack, c => Assert.NotEqual(-1, c.id));
         Assert.All(mg.handPack, c => Assert.True(c.needShow && c.inGame));
-        Assert.Equal(new[] { 20001, 20002 }, mg.enemyPack.Select(c => c.id));
+        Assert.Equal(new[] { CardId.RivalBlast, CardId.RivalBlock }, mg.enemyPack.Select(c => c.id));
         Assert.All(mg.enemyPack, c => Assert.False(c.self));
         // The hand and the pile together are the run's deck.
         var all = mg.handPack.Select(c => c.id).Concat(mg.deckPack.Select(c => c.id)).OrderBy(i => i);

@@ -78,7 +78,7 @@ public static partial class EquipEffects
     public static bool resonanceDiscount(EquipRow r)
     {
         var mg = r.ctx.mg;
-        var slots = Enumerable.Range(0, 4).Where(s => mg.handPack[s].dept == 3000 && mg.handPack[s].id != -1 && mg.handPack[s].getCost(true) != 0).ToList();
+        var slots = Enumerable.Range(0, 4).Where(s => mg.handPack[s].dept == Dept.Resonance && mg.handPack[s].id != -1 && mg.handPack[s].getCost(true) != 0).ToList();
         slots = mg.tools.RandomSortList(slots);
         for (int k = 0; k < Math.Min(slots.Count, r.p1); k++) mg.handPack[slots[k]].changeCost(1, -1);
         return true;
@@ -88,7 +88,7 @@ public static partial class EquipEffects
     public static bool addDeadlineCard(EquipRow r)
     {
         int roll = r.ctx.mg.tools.randomInt(0, 99);
-        r.ctx.mg.createNewCardInDeck(roll <= 32 ? 10004 : roll <= 65 ? 10005 : 10006);
+        r.ctx.mg.createNewCardInDeck(roll <= 32 ? CardId.SourCandyBomb : roll <= 65 ? CardId.BubbleWrap : CardId.FizzyPop);
         return true;
     }
 }
