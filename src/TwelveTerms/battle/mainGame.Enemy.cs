@@ -204,8 +204,27 @@ public partial class mainGame
                 node.index = i;
                 node.mg = this;
                 node.startG = sg.startG;
+                int slot = i;
+                node.upfunction = () => chooseSlotEquipment(panel, slot);
             }
         }
+    }
+
+    /// <summary>A tap on the player's slot <paramref name="slot"/>: the run's equipment list fills or empties it.</summary>
+    private void chooseSlotEquipment(Widget panel, int slot)
+    {
+        var list = sg.showChoose(false, systemGame.EquipMode, 0, slot, true, c =>
+        {
+            if (c == -1)
+            {
+                if (slot < sg.equipSet.Count) sg.equipSet.RemoveAt(slot);
+            }
+            else if (slot < sg.equipSet.Count) sg.equipSet[slot] = c;
+            else sg.equipSet.Add(c);
+            renewPlayerEquipSlots(panel, sg.term >= 9 ? 3 : (sg.term - 1) / 4 + 1);
+        });
+        list.SetParent(Widget.Parent ?? Widget, false);
+        list.Position = Vector2.Zero;
     }
 
     /// <summary>The "next" button of the message panel: the fight begins.</summary>

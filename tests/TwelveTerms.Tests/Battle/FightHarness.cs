@@ -103,10 +103,13 @@ public sealed class FightHarness : IDisposable
     }
 
     /// <summary>The texts of the notices on screen now.</summary>
-    public List<string> Notices()
+    public List<string> Notices() => NoticesOf(Tools);
+
+    /// <summary>The texts of the notices on screen now, shown over everything by <paramref name="tools"/>.</summary>
+    public static List<string> NoticesOf(Tools tools)
     {
         var texts = new List<string>();
-        foreach (var w in Tools.Widget.Children)
+        foreach (var w in tools.Widget.Children)
             if (w.Name.StartsWith("fightTitle") && !w.IsDestroyPending && w.Find("text")?.Label is Label l) texts.Add(l.Text);
         return texts;
     }
