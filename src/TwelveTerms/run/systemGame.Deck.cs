@@ -19,6 +19,14 @@ public partial class systemGame
         deckPack.RemoveAt(pos);
     }
 
+    /// <summary>Adds a copy of the card at deck position <paramref name="pos"/> (its own entry) to the end of the deck.</summary>
+    public void copyCard(int pos)
+    {
+        var e = deckPack[pos];
+        tools.showGetACard(0, e[0], e[1], startG);
+        deckPack.Add([e[0], e[1]]);
+    }
+
     /// <summary>
     /// Adds equipment <paramref name="id"/> with <paramref name="durable"/> durability plus the run's bonus;
     /// the notice shows the durability without the bonus.

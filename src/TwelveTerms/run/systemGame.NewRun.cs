@@ -31,8 +31,8 @@ public partial class systemGame
             foreach (int id in character.startCard) deckPack.Add([id, 0]);
 
         selfBloodMax = (stepNumNow > 5 ? 45 : 60) + (talent.Length > 0 && talent[0] ? 10 : 0);
-        changeSelfBlood(3, stepNumNow > 2 ? (int)(selfBloodMax * 0.75f) : selfBloodMax, null, null);
-        changeCoin(3, (talent.Length > 1 && talent[1] ? 20 : 0) - (stepNumNow > 3 ? 30 : 0));
+        changeSelfBlood(HealthChange.Set, stepNumNow > 2 ? (int)(selfBloodMax * 0.75f) : selfBloodMax, null, null);
+        changeCoin(CoinChange.Set, (talent.Length > 1 && talent[1] ? 20 : 0) - (stepNumNow > 3 ? 30 : 0));
 
         if (stepNumNow >= 5)
         {
