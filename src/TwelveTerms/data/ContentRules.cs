@@ -7,7 +7,11 @@ namespace TwelveTerms;
 public static class ContentRules
 {
     /// <summary>Cards the rules name: the plain starting cards, the paper plane, fillers, homework, the enemy's plain cards.</summary>
-    public static readonly int[] RequiredCardIds = [0, 1, 2, 3, 4, 38, 65, 10000, 10003, 10004, 10005, 10006, 20000, 20001, 20002];
+    public static readonly int[] RequiredCardIds =
+    [
+        .. CardId.StartingDeck, CardId.PaperPlane, CardId.DayDream, CardId.SourCandyBomb, CardId.BubbleWrap, CardId.FizzyPop,
+        CardId.Homework, CardId.RivalBlast, CardId.RivalBlock,
+    ];
 
     /// <summary>Twenty ordinary opponents 0–19 and the six bosses 1000–1005.</summary>
     public static readonly int[] RequiredEnemyIds = [.. Enumerable.Range(0, 20), .. Enumerable.Range(1000, 6)];
@@ -30,11 +34,7 @@ public static class ContentRules
     public const int UnreportedAchieveCode = 5;
 
     /// <summary>Clips the game plays by name.</summary>
-    public static readonly string[] RequiredVoices =
-    [
-        "click", "qipao", "card", "bo", "getArmor", "lostArmor", "cuan", "damage", "hurt", "die", "loss",
-        "upgrade", "delete", "gold", "homeBgm", "battleBgm", "bossBgm", "winBgm",
-    ];
+    public static readonly string[] RequiredVoices = [.. SoundName.All];
 
     public static readonly int[] BuildingTypes = [0, 1, 2, 3, 4, 5];
     public static readonly int[] TalentIds = [0, 1, 2, 3];

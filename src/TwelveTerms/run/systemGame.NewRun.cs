@@ -4,12 +4,6 @@ namespace TwelveTerms;
 // deck and equipment, health and coins, the talents, then the first fight (or the start-blessing offer).
 public partial class systemGame
 {
-    /// <summary>Cards every new run starts with, before the character's own.</summary>
-    public static readonly int[] FixedStartCards = { 0, 3, 38, 1, 4, 2, 65 };
-
-    /// <summary>Card added twice to the starting deck from step 5 on.</summary>
-    public const int BurdenCardId = 20000;
-
     /// <summary>Durability of the starting equipment and of the talent's item.</summary>
     public const int StartEquipDurability = 2;
 
@@ -124,7 +118,7 @@ public partial class systemGame
     {
         var character = tools.playerConfig[profess];
         equipPack.Add([character.startEquip, StartEquipDurability]);
-        foreach (int id in FixedStartCards) deckPack.Add([id, 0]);
+        foreach (int id in CardId.StartingDeck) deckPack.Add([id, 0]);
         if (character.startCard != null)
             foreach (int id in character.startCard) deckPack.Add([id, 0]);
     }
@@ -188,7 +182,7 @@ public partial class systemGame
     private void addBurdenCards()
     {
         if (stepNumNow < 5) return;
-        deckPack.Add([BurdenCardId, 0]);
-        deckPack.Add([BurdenCardId, 0]);
+        deckPack.Add([CardId.Homework, 0]);
+        deckPack.Add([CardId.Homework, 0]);
     }
 }

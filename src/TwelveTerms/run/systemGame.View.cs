@@ -46,10 +46,16 @@ public partial class systemGame
         }
         for (int i = 0; i < blessNode.Length; i++) blessNode[i] ??= w.Find("bless/bless" + i);
         nextButton?.Button?.AddPersistentListener(nextButtonAction);
-        w.Find("deckButton")?.Button?.AddPersistentListener(lookDeck);
-        w.Find("equipButton")?.Button?.AddPersistentListener(lookEquipment);
+        w.Find("deckButton")?.Button?.AddPersistentListener(() => lookDeck());
+        w.Find("equipButton")?.Button?.AddPersistentListener(() => lookEquipment());
         installKeys();
     }
+
+    /// <summary>The deck, to look at.</summary>
+    partial void lookDeck();
+
+    /// <summary>The equipment, to look at.</summary>
+    partial void lookEquipment();
 
     /// <summary>The term label: the grade, then its "up" or "down" half.</summary>
     public void showTermLabel()
@@ -108,8 +114,8 @@ public partial class systemGame
             if (buildingName[i] is { } name) Tools.setChildText(name, "", tools.getLocalString("buildingName" + t));
             string? amount = t switch
             {
-                Toilet => Tools.Decimal(removalPrice),
-                Gym => Tools.Decimal(upgradePrice),
+                Toilet => Tools.Decimal(deletePrice),
+                Gym => Tools.Decimal(gymUpgradePrice),
                 Hospital => hospitalRecover.ToString(CultureInfo.InvariantCulture),
                 _ => null,
             };

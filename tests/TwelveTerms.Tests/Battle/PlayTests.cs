@@ -98,7 +98,7 @@ public class PlayTests
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
         mg.changeBuff(0, 27, 2);
-        h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.PutInHand(0, h.Tools.cardConfig[CardId.Homework]);
         h.TapSlot(0);
         Resolve(h);
         Assert.Equal(1, mg.getBuffNum(0, 27));

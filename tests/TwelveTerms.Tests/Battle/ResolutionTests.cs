@@ -217,14 +217,14 @@ public class ResolutionTests
         if (trimTo < 0) mg.deckPack.RemoveRange(4, mg.deckPack.Count - 4);
         if (keepChance > 0) mg.changeBuff(0, 34, keepChance);
         mg.changeBuff(0, 27, 1);
-        h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.PutInHand(0, h.Tools.cardConfig[CardId.Homework]);
         h.TapSlot(0);
         Assert.Equal(0, mg.waitCost);
         int pile = mg.deckPack.Count;
         Assert.True(h.ResolveTurn());
         Assert.Equal(pile + pileChange, mg.deckPack.Count);
-        Assert.Equal(filler, mg.deckPack[^1].id == mainGame.FillerCardId);
-        Assert.Equal(keepChance > 0, mg.deckPack.Any(c => c.id == systemGame.BurdenCardId));
+        Assert.Equal(filler, mg.deckPack[^1].id == CardId.DayDream);
+        Assert.Equal(keepChance > 0, mg.deckPack.Any(c => c.id == CardId.Homework));
         Assert.Equal(0, mg.getBuffNum(0, 27));
     }
 
@@ -234,7 +234,7 @@ public class ResolutionTests
         using var h = Ready(playerQi: 1, enemyQi: 0, mood: 3);
         var mg = h.Battle;
         mg.changeBuff(0, 27, 1);
-        h.PutInHand(0, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.PutInHand(0, h.Tools.cardConfig[CardId.Homework]);
         h.TapSlot(0);                           // free while it is not yet queued
         Assert.Equal(0, mg.waitCost);
         Assert.Equal(1, mg.handPack[0].getCost(true));

@@ -84,7 +84,7 @@ public class SetUpTests
         mg.initGame(run, [0, 0], false);
         Assert.Equal(4, mg.deckPack.Count);
         var ids = mg.handPack.Select(c => c.id).Concat(mg.deckPack.Select(c => c.id)).ToList();
-        Assert.Equal(5, ids.Count(i => i == mainGame.FillerCardId));
+        Assert.Equal(5, ids.Count(i => i == CardId.DayDream));
         Assert.Contains(ids, i => i == 1);
         var upgraded = mg.handPack.Concat(mg.deckPack).Single(c => c.id == 1);
         Assert.True(upgraded.upgrade);

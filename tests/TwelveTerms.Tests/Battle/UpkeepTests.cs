@@ -92,7 +92,7 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        h.PutInHand(2, h.Tools.cardConfig[systemGame.BurdenCardId]);
+        h.PutInHand(2, h.Tools.cardConfig[CardId.Homework]);
         int hp = h.Run.selfBloodNow;
         Assert.True(h.ResolveTurn());
         Assert.Equal(hp - 1, h.Run.selfBloodNow);

@@ -25,22 +25,22 @@ public static partial class CardEffects
     public static void strike(CardEffectContext x)
     {
         var mg = x.mg;
-        if (mg.getBuffNum(x.T, 17) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.CancelStrike) >= 1)
         {
-            mg.changeBuff(x.T, 17, -1);
+            mg.changeBuff(x.T, BuffId.CancelStrike, -1);
             return;
         }
         mg.damage(x.T, mg.teachedNoDamage && x.uc.teached ? 0 : x.p0);
-        if (mg.getBuffNum(x.T, 18) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.QiOnStrike) >= 1)
         {
             mg.changeQi(x.T, 1, 1);
-            mg.changeBuff(x.T, 18, -1);
+            mg.changeBuff(x.T, BuffId.QiOnStrike, -1);
         }
-        int back = mg.getBuffNum(x.T, 49);
+        int back = mg.getBuffNum(x.T, BuffId.StrikeBack);
         if (back >= 1)
         {
-            mg.equipBigViaBuff(x.T, 49);
-            mg.damage(1, back);
+            mg.equipBigViaBuff(x.T, BuffId.StrikeBack);
+            mg.damage(Side.Enemy, back);
         }
     }
 
@@ -53,15 +53,15 @@ public static partial class CardEffects
         var mg = x.mg;
         int q = mg.qiNum[x.T];
         mg.changeQi(x.T, 0, q);
-        if (mg.getBuffNum(x.T, 21) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.QiDumpExtraQi) >= 1)
         {
             q += 1;
-            mg.changeBuff(x.T, 21, -1);
+            mg.changeBuff(x.T, BuffId.QiDumpExtraQi, -1);
         }
-        if (mg.getBuffNum(x.T, 22) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.QiDumpDouble) >= 1)
         {
             q *= 2;
-            mg.changeBuff(x.T, 22, -1);
+            mg.changeBuff(x.T, BuffId.QiDumpDouble, -1);
         }
         runExtra(x, 1, q);
     }
@@ -70,6 +70,6 @@ public static partial class CardEffects
     public static void qiPerResonanceCard(CardEffectContext x)
     {
         foreach (var c in x.mg.handPack)
-            if (c.id != -1 && c.dept == 3000) x.mg.changeQi(x.T, 1, x.p0);
+            if (c.id != -1 && c.dept == Dept.Resonance) x.mg.changeQi(x.T, 1, x.p0);
     }
 }

@@ -6,7 +6,7 @@ public static partial class EquipEffects
     /// <summary>A heal of a side (health kind 1).</summary>
     private static void heal(mainGame mg, int side, int num)
     {
-        if (side == 0) mg.changeSelfBlood(1, num);
+        if (side == Side.Player) mg.changeSelfBlood(1, num);
         else mg.changeEnemyBlood(1, num);
     }
 
@@ -92,7 +92,7 @@ public static partial class EquipEffects
     /// <summary>Code 31, conditional: with two department-3000 cards in the hand t gains p1 qi.</summary>
     public static bool resonanceQi(EquipRow r)
     {
-        if (r.ctx.mg.handPack.Count(c => c.id != -1 && c.dept == 3000) < 2) return false;
+        if (r.ctx.mg.handPack.Count(c => c.id != -1 && c.dept == Dept.Resonance) < 2) return false;
         r.ctx.mg.changeQi(r.t, 1, r.p1);
         return true;
     }
