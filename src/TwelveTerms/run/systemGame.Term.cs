@@ -59,26 +59,20 @@ public partial class systemGame
     }
 
     /// <summary>The next regular enemy; when all have been met they come round again in a new order.</summary>
-    private int[] nextEnemy()
-    {
-        if (enemyPoolIndex >= enemyPool.Count)
-        {
-            enemyPool = tools.RandomSortList(enemyPool);
-            enemyPoolIndex = 0;
-            Engine.Log.Info("run: every classmate has been met; they come round again in a new order");
-        }
-        return enemyPool[enemyPoolIndex++];
-    }
+    private int[] nextEnemy() => drawNext(ref enemyPool, ref enemyPoolIndex, "classmate");
 
-    private int[] nextBoss()
+    private int[] nextBoss() => drawNext(ref bossPool, ref bossPoolIndex, "boss");
+
+    /// <summary>The entry at <paramref name="index"/>, advanced; a pool used up is drawn again in a fresh shuffle.</summary>
+    private int[] drawNext(ref List<int[]> pool, ref int index, string what)
     {
-        if (bossPoolIndex >= bossPool.Count)
+        if (index >= pool.Count)
         {
-            bossPool = tools.RandomSortList(bossPool);
-            bossPoolIndex = 0;
-            Engine.Log.Info("run: every boss has been met; they come round again in a new order");
+            pool = tools.RandomSortList(pool);
+            index = 0;
+            Engine.Log.Info($"run: every {what} has been met; they come round again in a new order");
         }
-        return bossPool[bossPoolIndex++];
+        return pool[index++];
     }
 
     /// <summary>
