@@ -18,15 +18,15 @@ public partial class mainGame
     {
         int e = qiNum[1], m1 = qiMax[1], q = qiNum[0], m0 = qiMax[0];
         int G = (int)(e * -100f / m1) + (q >= 1 ? 75 : 100);
-        if ((enemyAIType == 1 || enemyAIType == 2) && e != 0) G -= 25;
-        if (enemyAIType == 3 && e != 3) G += 25;
+        if ((enemyAIType == EnemyMood.HotHeaded || enemyAIType == EnemyMood.Cautious) && e != 0) G -= 25;
+        if (enemyAIType == EnemyMood.Greedy && e != 3) G += 25;
         G = clampPercent(G);
         int A = 0;
         if (e >= 1)
         {
             int g = q == 0 ? 100 : (int)((e - q) * 50f / m0) + 50;
-            if (enemyAIType == 2 && q >= 1) g -= 25;
-            if (enemyAIType == 1) g += 25;
+            if (enemyAIType == EnemyMood.Cautious && q >= 1) g -= 25;
+            if (enemyAIType == EnemyMood.HotHeaded) g += 25;
             g = clampPercent(g);
             A = (int)((100 - G) * g / 100f);
         }
@@ -95,19 +95,19 @@ public partial class mainGame
                 if (getBuffNum(Side.Enemy, BuffId.GatherExtraQi) >= 1) { n += 1; changeBuff(Side.Enemy, BuffId.GatherExtraQi, -1); }
                 if (getBuffNum(Side.Enemy, BuffId.EmptyGather) >= 1 && e == 0) n += 1;
                 if (getBuffNum(Side.Enemy, BuffId.DarkGauge) > 18) n += 1;
-                changeQi(Side.Enemy, 1, n);
+                changeQi(Side.Enemy, QiChange.Gain, n);
                 doEquipEffect(Side.Enemy, Moment.Gathered, 0);
                 break;
             case FightAction.Block:
                 // Levels past the tables (a raised maximum, dark mode turning a level-3 attack) use the last row.
                 int b = Math.Clamp(level, 0, MaxDefendLevel);
                 playACard(FightAction.Block, false, b + 1);
-                changeQi(Side.Enemy, 0, Math.Min(b, qiNum[1]));
+                changeQi(Side.Enemy, QiChange.Spend, Math.Min(b, qiNum[1]));
                 break;
             default:
                 int a = Math.Clamp(level, 1, MaxAttackLevel);
                 playACard(FightAction.Blast, false, a);
-                changeQi(Side.Enemy, 0, Math.Min(a, qiNum[1]));
+                changeQi(Side.Enemy, QiChange.Spend, Math.Min(a, qiNum[1]));
                 break;
         }
     }
@@ -204,8 +204,27 @@ public partial class mainGame
                 node.index = i;
                 node.mg = this;
                 node.startG = sg.startG;
+                int slot = i;
+                node.upfunction = () => chooseSlotEquipment(panel, slot);
             }
         }
+    }
+
+    /// <summary>A tap on the player's slot <paramref name="slot"/>: the run's equipment list fills or empties it.</summary>
+    private void chooseSlotEquipment(Widget panel, int slot)
+    {
+        var list = sg.showChoose(false, systemGame.EquipMode, 0, slot, true, c =>
+        {
+            if (c == -1)
+            {
+                if (slot < sg.equipSet.Count) sg.equipSet.RemoveAt(slot);
+            }
+            else if (slot < sg.equipSet.Count) sg.equipSet[slot] = c;
+            else sg.equipSet.Add(c);
+            renewPlayerEquipSlots(panel, sg.term >= 9 ? 3 : (sg.term - 1) / 4 + 1);
+        });
+        list.SetParent(Widget.Parent ?? Widget, false);
+        list.Position = Vector2.Zero;
     }
 
     /// <summary>The "next" button of the message panel: the fight begins.</summary>

@@ -51,11 +51,11 @@ public partial class mainGame
             deckPack.RemoveAt(0);
         }
 
-        changeQi(Side.Player, 2, 0);
-        changeQi(Side.Enemy, 2, 0);
+        changeQi(Side.Player, QiChange.Set, 0);
+        changeQi(Side.Enemy, QiChange.Set, 0);
 
-        changeSelfBlood(3, sg.selfBloodNow);
-        changeEnemyBlood(3, enemyBlood[1]);
+        changeSelfBlood(HealthChange.Set, sg.selfBloodNow);
+        changeEnemyBlood(HealthChange.Set, enemyBlood[1]);
 
         int t = sg.term;
         setText("turnMessage/classDes", cram
@@ -139,8 +139,7 @@ public partial class mainGame
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
         for (int i = 0; i < deckPack.Count; i++)
         {
-            var view = tools.setAObject(tools.loadTemplate("card"), content,
-                new Vector2(i % 4 * 210 - 320, i / 4 * -270 - 150));
+            var view = tools.setAObject(tools.loadTemplate("card"), content, systemGame.cardGridPosition(i));
             sg.createCard(deckPack[i].id, deckPack[i].upgrade, 7, i, view);
         }
     }

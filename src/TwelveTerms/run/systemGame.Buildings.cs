@@ -1,8 +1,15 @@
+using System.Globalization;
+using TwelveTerms.Platform;
+
 namespace TwelveTerms;
 
-// Entering a building of the row: its entry conditions, then its service. One building per term.
+// The row of three buildings between fights: their names and the numbers their descriptions quote,
+// and entering one: its entry conditions, then its service. One building per term.
 public partial class systemGame
 {
+    /// <summary>Building types.</summary>
+    public const int CramSchool = 0, Shop = 1, Hospital = 2, Gym = 3, EventBuilding = 4, Toilet = 5;
+
     /// <summary>The toilet's price of removing a card, after its reduction (never below nothing).</summary>
     public int deletePrice => Math.Max(0, (int)((1f - deletePriceReduce) * forgetPrice));
 
@@ -12,15 +19,28 @@ public partial class systemGame
     /// <summary>The gym's price of one point of durability (nothing with the free gym).</summary>
     public int gymDurabilityPrice => upFree ? 0 : addDurPrice;
 
-    /// <summary>A deck entry can be upgraded: still plain, and its card is not marked as never upgradable.</summary>
-    public bool canUpgrade(int[] entry) =>
-        entry[1] == 0 && !(tools.cardConfig.TryGetValue(entry[0], out var c) && c.quality == NeverUpgradedQuality);
-
-    /// <summary>The card quality that marks a card which can never be upgraded.</summary>
-    public const int NeverUpgradedQuality = -2;
-
     /// <summary>Whether <paramref name="price"/> can be paid now; a free service is open even with negative coins.</summary>
     private bool canPay(int price) => price <= 0 || coin >= price;
+
+    /// <summary>Writes the name and description of the three building slots; blessings change the numbers.</summary>
+    public void renewBuildingShow()
+    {
+        for (int i = 0; i < buildingType.Length; i++)
+        {
+            int t = buildingType[i];
+            if (buildingName[i]?.Label is Label name) name.Text = tools.getLocalString(TextKey.BuildingName(t));
+            string? amount = t switch
+            {
+                Toilet => Tools.Decimal(deletePrice),
+                Gym => Tools.Decimal(gymUpgradePrice),
+                Hospital => hospitalRecover.ToString(CultureInfo.InvariantCulture),
+                _ => null,
+            };
+            var key = TextKey.BuildingDes(t);
+            if (buildingDes[i]?.Label is Label des)
+                des.Text = amount == null ? tools.getLocalString(key) : tools.getLocalString(key, ["{0}"], [amount]);
+        }
+    }
 
     /// <summary>A tap on building slot <paramref name="ind"/>.</summary>
     public void gotoBuilding(int ind)

@@ -28,6 +28,22 @@ public partial class systemGame
         deckPack.Add([id, level]);
     }
 
+    /// <summary>Removes the card at deck position <paramref name="pos"/>; the cards after it move up.</summary>
+    public void removeCard(int pos)
+    {
+        var e = deckPack[pos];
+        tools.showGetACard(2, e[0], e[1], startG);
+        deckPack.RemoveAt(pos);
+    }
+
+    /// <summary>Adds a copy of the card at deck position <paramref name="pos"/> (its own entry) to the end of the deck.</summary>
+    public void copyCard(int pos)
+    {
+        var e = deckPack[pos];
+        tools.showGetACard(0, e[0], e[1], startG);
+        deckPack.Add([e[0], e[1]]);
+    }
+
     /// <summary>
     /// Adds equipment <paramref name="id"/> with <paramref name="durable"/> durability plus the run's bonus;
     /// the notice shows the durability without the bonus.
@@ -44,4 +60,11 @@ public partial class systemGame
         int i = equipPoolIndex + offset;
         return i >= 0 && i < equipPool.Count ? equipPool[i] : null;
     }
+
+    /// <summary>A deck entry can be upgraded: still plain, and its card is not marked as never upgradable.</summary>
+    public bool canUpgrade(int[] entry) =>
+        entry[1] == 0 && !(tools.cardConfig.TryGetValue(entry[0], out var c) && c.quality == NeverUpgradedQuality);
+
+    /// <summary>The card quality that marks a card which can never be upgraded.</summary>
+    public const int NeverUpgradedQuality = -2;
 }

@@ -13,19 +13,19 @@ public partial class systemGame
     {
         switch (type)
         {
-            case 0:
+            case HealthChange.Damage:
                 selfBloodNow -= num;
                 tools.playAudio(SoundName.Damage, false, 1);
                 if (tools.randomInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
                 break;
-            case 1:
+            case HealthChange.Heal:
                 selfBloodNow = Math.Min(selfBloodNow + num, selfBloodMax);
                 break;
-            case 2:
+            case HealthChange.RaiseMax:
                 selfBloodMax += num;
                 if (selfBloodNow > selfBloodMax) selfBloodNow = selfBloodMax;
                 break;
-            case 3:
+            case HealthChange.Set:
                 selfBloodNow = num;
                 break;
         }
@@ -63,7 +63,7 @@ public partial class systemGame
         bool paid = false;
         switch (type)
         {
-            case 0:
+            case CoinChange.Spend:
                 if (coin >= num)
                 {
                     coin -= num;
@@ -73,15 +73,15 @@ public partial class systemGame
                 else if (num == 0) paid = true;
                 else tools.showNotice(TextKey.NoCoin);
                 break;
-            case 1:
+            case CoinChange.Gain:
                 coin += (int)((getCoinRatio + 1f - (stepNumNow > 8 ? 0.25f : 0f)) * num);
                 if (num >= 1) tools.playAudio(SoundName.Gold, false, 1);
                 break;
-            case 2:
+            case CoinChange.Lose:
                 coin = Math.Max(coin - num, 0);
                 if (num >= 1) tools.playAudio(SoundName.Gold, false, 1);
                 break;
-            case 3:
+            case CoinChange.Set:
                 coin = num;
                 break;
         }

@@ -175,8 +175,8 @@ public partial class systemGame
     private void setStartHealthAndCoins(bool[] _talent)
     {
         selfBloodMax = (stepNumNow > 5 ? 45 : 60) + (talent(_talent, TalentHealth) ? 10 : 0);
-        changeSelfBlood(3, stepNumNow > 2 ? (int)(selfBloodMax * 0.75f) : selfBloodMax, null, null);
-        changeCoin(3, (talent(_talent, TalentCoins) ? 20 : 0) - (stepNumNow > 3 ? 30 : 0));
+        changeSelfBlood(HealthChange.Set, stepNumNow > 2 ? (int)(selfBloodMax * 0.75f) : selfBloodMax, null, null);
+        changeCoin(CoinChange.Set, (talent(_talent, TalentCoins) ? 20 : 0) - (stepNumNow > 3 ? 30 : 0));
     }
 
     private void addBurdenCards()

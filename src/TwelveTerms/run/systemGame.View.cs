@@ -1,4 +1,3 @@
-using System.Globalization;
 using TwelveTerms.Platform;
 
 namespace TwelveTerms;
@@ -14,9 +13,6 @@ public partial class systemGame
 
     /// <summary>The three building slots: this path followed by 0, 1, 2.</summary>
     public const string BuildingSlotPath = "buildings/building";
-
-    /// <summary>The building types: 0 cram school, 1 shop, 2 hospital, 3 gym, 4 event building, 5 toilet.</summary>
-    public const int CramSchool = 0, Shop = 1, Hospital = 2, Gym = 3, EventBuilding = 4, Toilet = 5;
 
     /// <summary>Reached points and lines are painted black.</summary>
     public static readonly Color TimelineReached = new(0, 0, 0, 1);
@@ -103,26 +99,5 @@ public partial class systemGame
         for (int i = 0; i < 3; i++)
             if (buildingImage[i]?.Image is Image image) image.Sprite = tools.buildImage.TryGet(Tools.Decimal(buildingType[i]));
         renewBuildingShow();
-    }
-
-    /// <summary>The names and descriptions of the three slots, with the current prices and amounts.</summary>
-    public void renewBuildingShow()
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            int t = buildingType[i];
-            if (buildingName[i] is { } name) Tools.setChildText(name, "", tools.getLocalString("buildingName" + t));
-            string? amount = t switch
-            {
-                Toilet => Tools.Decimal(deletePrice),
-                Gym => Tools.Decimal(gymUpgradePrice),
-                Hospital => hospitalRecover.ToString(CultureInfo.InvariantCulture),
-                _ => null,
-            };
-            string des = amount == null
-                ? tools.getLocalString("buildingDes" + t)
-                : tools.getLocalString("buildingDes" + t, ["{0}"], [amount]);
-            if (buildingDes[i] is { } d) Tools.setChildText(d, "", des);
-        }
     }
 }
