@@ -29,12 +29,15 @@ public partial class systemGame
                 selfBloodNow = num;
                 break;
         }
-        if (selfBloodNow > 0) cbcalllive?.Invoke();
-        else
+        if (rebirthAsk != null)
         {
-            // The rebirth offer needs the front end's rewarded video; without it death is final.
-            die(cbcalldie);
+            // The rebirth question is waiting: health only moves; the fight's end waits for the answer.
+            renewBloodShow();
+            return;
         }
+        if (selfBloodNow > 0) cbcalllive?.Invoke();
+        else if (startG is { haveReborn: false } && runResult == null) askRebirth(cbcalllive, cbcalldie);
+        else die(cbcalldie);
         renewBloodShow();
     }
 
@@ -89,6 +92,9 @@ public partial class systemGame
     /// <summary>The run is lost.</summary>
     public void lose()
     {
+        // Defeat comes once: from the death path or from the fight's own rules, whichever is first.
+        if (runResult != null) return;
+        runResult = false;
         if (battle != null)
         {
             battle.fightState = false;
@@ -96,6 +102,7 @@ public partial class systemGame
             battle.decided = true;
         }
         fightOver?.Invoke(false, false);
+        if (fightOver == null) handOverEnd(false);
         tools.playAudio(SoundName.Loss, false, 1);
     }
 
