@@ -10,6 +10,7 @@ public static class GameBootstrap
     {
         var tools = CreateTools(host);
         EscapeKey.Install(host.Engine, tools);
+        ListKeys.Install(host.Engine, tools);
         if (host.Options.Fight is { } fight)
         {
             FightTrial.begin(tools, fight);
