@@ -42,8 +42,8 @@ public partial class mainGame
         if (BuffRuleTable.reaction.TryGetValue(id, out var reactionRule)) reactionRule(change);
 
         var lists = tools.constConfig[0];
-        if (player == Side.Player && lists.buff != null && lists.buff.Contains(id)) reportAchieve(12, [getBuffNum(Side.Player, id)]);
-        if (player == Side.Enemy && lists.debuff != null && lists.debuff.Contains(id)) reportAchieve(13, [getBuffNum(Side.Enemy, id)]);
+        if (player == Side.Player && lists.buff != null && lists.buff.Contains(id)) reportAchieve(AchieveCheck.BoonStack, [getBuffNum(Side.Player, id)]);
+        if (player == Side.Enemy && lists.debuff != null && lists.debuff.Contains(id)) reportAchieve(AchieveCheck.HarmStack, [getBuffNum(Side.Enemy, id)]);
 
         renewEquipCountShow();
         renewAllHand();

@@ -18,15 +18,15 @@ public partial class mainGame
     {
         int e = qiNum[1], m1 = qiMax[1], q = qiNum[0], m0 = qiMax[0];
         int G = (int)(e * -100f / m1) + (q >= 1 ? 75 : 100);
-        if ((enemyAIType == 1 || enemyAIType == 2) && e != 0) G -= 25;
-        if (enemyAIType == 3 && e != 3) G += 25;
+        if ((enemyAIType == EnemyMood.HotHeaded || enemyAIType == EnemyMood.Cautious) && e != 0) G -= 25;
+        if (enemyAIType == EnemyMood.Greedy && e != 3) G += 25;
         G = clampPercent(G);
         int A = 0;
         if (e >= 1)
         {
             int g = q == 0 ? 100 : (int)((e - q) * 50f / m0) + 50;
-            if (enemyAIType == 2 && q >= 1) g -= 25;
-            if (enemyAIType == 1) g += 25;
+            if (enemyAIType == EnemyMood.Cautious && q >= 1) g -= 25;
+            if (enemyAIType == EnemyMood.HotHeaded) g += 25;
             g = clampPercent(g);
             A = (int)((100 - G) * g / 100f);
         }
@@ -95,19 +95,19 @@ public partial class mainGame
                 if (getBuffNum(Side.Enemy, BuffId.GatherExtraQi) >= 1) { n += 1; changeBuff(Side.Enemy, BuffId.GatherExtraQi, -1); }
                 if (getBuffNum(Side.Enemy, BuffId.EmptyGather) >= 1 && e == 0) n += 1;
                 if (getBuffNum(Side.Enemy, BuffId.DarkGauge) > 18) n += 1;
-                changeQi(Side.Enemy, 1, n);
+                changeQi(Side.Enemy, QiChange.Gain, n);
                 doEquipEffect(Side.Enemy, Moment.Gathered, 0);
                 break;
             case FightAction.Block:
                 // Levels past the tables (a raised maximum, dark mode turning a level-3 attack) use the last row.
                 int b = Math.Clamp(level, 0, MaxDefendLevel);
                 playACard(FightAction.Block, false, b + 1);
-                changeQi(Side.Enemy, 0, Math.Min(b, qiNum[1]));
+                changeQi(Side.Enemy, QiChange.Spend, Math.Min(b, qiNum[1]));
                 break;
             default:
                 int a = Math.Clamp(level, 1, MaxAttackLevel);
                 playACard(FightAction.Blast, false, a);
-                changeQi(Side.Enemy, 0, Math.Min(a, qiNum[1]));
+                changeQi(Side.Enemy, QiChange.Spend, Math.Min(a, qiNum[1]));
                 break;
         }
     }

@@ -73,7 +73,7 @@ public partial class mainGame
         if (u.dept == Dept.Taught && u.teached && n >= 1)
         {
             equipBigViaBuff(Side.Player, BuffId.TaughtQi);
-            changeQi(Side.Player, 1, n);
+            changeQi(Side.Player, QiChange.Gain, n);
         }
     }
 

@@ -51,11 +51,11 @@ public partial class mainGame
             deckPack.RemoveAt(0);
         }
 
-        changeQi(Side.Player, 2, 0);
-        changeQi(Side.Enemy, 2, 0);
+        changeQi(Side.Player, QiChange.Set, 0);
+        changeQi(Side.Enemy, QiChange.Set, 0);
 
-        changeSelfBlood(3, sg.selfBloodNow);
-        changeEnemyBlood(3, enemyBlood[1]);
+        changeSelfBlood(HealthChange.Set, sg.selfBloodNow);
+        changeEnemyBlood(HealthChange.Set, enemyBlood[1]);
 
         int t = sg.term;
         setText("turnMessage/classDes", cram

@@ -52,7 +52,7 @@ public partial class mainGame
         {
             if (getBuffNum(Side.Player, id) < 1) continue;
             changeBuff(Side.Player, id, -1);
-            if (getBuffNum(Side.Player, id) == 0) changeSelfBlood(0, 5);
+            if (getBuffNum(Side.Player, id) == 0) changeSelfBlood(HealthChange.Damage, 5);
         }
         if (turnNum == 1)
             foreach (var rule in BuffRuleTable.firstTurn) rule(this);
@@ -61,7 +61,7 @@ public partial class mainGame
         foreach (var c in handPack)
         {
             if (c.id != CardId.Homework) continue;
-            if (getBuffNum(Side.Player, BuffId.PainlessHomework) < 1) changeSelfBlood(1, -1);
+            if (getBuffNum(Side.Player, BuffId.PainlessHomework) < 1) changeSelfBlood(HealthChange.Heal, -1);
             else equipBigViaBuff(Side.Player, BuffId.PainlessHomework);
         }
         yield return new WaitSeconds(1f);
@@ -85,7 +85,7 @@ public partial class mainGame
         }
         if (getBuffNum(side, BuffId.QiEachTurn) >= 1)
         {
-            changeQi(side, 1, 1);
+            changeQi(side, QiChange.Gain, 1);
             changeBuff(side, BuffId.QiEachTurn, -1);
         }
         if (armor[side] > 0)
@@ -93,10 +93,10 @@ public partial class mainGame
             if (getBuffNum(side, BuffId.KeepArmour) >= 1) changeBuff(side, BuffId.KeepArmour, -1);
             else if (getBuffNum(side, BuffId.ArmourDecay) is int decay and >= 1)
             {
-                changeArmor(side, 0, decay);
+                changeArmor(side, ArmourChange.Lose, decay);
                 equipBigViaBuff(side, BuffId.ArmourDecay);
             }
-            else changeArmor(side, 2, 0);
+            else changeArmor(side, ArmourChange.Set, 0);
         }
         int poison = getBuffNum(side, BuffId.Poison);
         if (poison >= 1)
@@ -112,14 +112,14 @@ public partial class mainGame
             if (getBuffNum(side, BuffId.EscapeCountdown) == 0)
             {
                 win(false);
-                sg.changeCoin(2, getBuffNum(Side.Enemy, BuffId.EscapeCoins));
+                sg.changeCoin(CoinChange.Lose, getBuffNum(Side.Enemy, BuffId.EscapeCoins));
             }
         }
         renewAllHand();
     }
 
     /// <summary>Damage of kind 0 to a side.</summary>
-    public int damage(int side, int amount) => side == Side.Player ? changeSelfBlood(0, amount) : changeEnemyBlood(0, amount);
+    public int damage(int side, int amount) => side == Side.Player ? changeSelfBlood(HealthChange.Damage, amount) : changeEnemyBlood(HealthChange.Damage, amount);
 
     private void openInputPhase()
     {
@@ -180,7 +180,7 @@ public partial class mainGame
         yield return new WaitSeconds(PhaseLead);
 
         int q0 = qiNum[0];
-        changeQi(Side.Player, 0, waitCost);
+        changeQi(Side.Player, QiChange.Spend, waitCost);
         changeWaitCost(true, 0);
 
         var queue = handWaitList.ToArray();
@@ -203,7 +203,7 @@ public partial class mainGame
             if (tools.randomInt(0, 99) < getBuffNum(Side.Player, BuffId.GatherFailChance)) equipBigViaBuff(Side.Enemy, BuffId.GatherFailChance);
             else
             {
-                changeQi(Side.Player, 1, gatherAmount(true));
+                changeQi(Side.Player, QiChange.Gain, gatherAmount(true));
                 doEquipEffect(Side.Player, Moment.Gathered, 0);
             }
             moveLocalY(cuanButton, HandRestY, 0.5f);
@@ -302,7 +302,7 @@ public partial class mainGame
                 if (useState[other] == FightAction.Charge) doEquipEffect(side, Moment.DefendAgainstGather, 0);
                 int b46 = getBuffNum(side, BuffId.DefendRecoil);
                 if (b46 >= 1) damage(side, b46);
-                changeArmor(side, 1, armorNum[side]);
+                changeArmor(side, ArmourChange.Add, armorNum[side]);
                 tools.playAudio(SoundName.GetArmour, false, 1);
                 break;
             case FightAction.Blast:
@@ -324,7 +324,7 @@ public partial class mainGame
                 }
                 int b45 = getBuffNum(side, BuffId.AttackRecoil);
                 if (b45 >= 1) damage(side, b45);
-                if (side == Side.Player) reportAchieve(11, [boDamage[0]]);
+                if (side == Side.Player) reportAchieve(AchieveCheck.BigHit, [boDamage[0]]);
                 StartCoroutine(attackRoutine(side));
                 break;
         }
@@ -355,8 +355,8 @@ public partial class mainGame
         handleState = false;
         if (sg.term % 4 == 0 && !cram)
         {
-            reportAchieve(4, [haveGetDamage ? 0 : 1]);
-            reportAchieve(9, [turnNum]);
+            reportAchieve(AchieveCheck.BossUntouched, [haveGetDamage ? 0 : 1]);
+            reportAchieve(AchieveCheck.QuickBoss, [turnNum]);
         }
         StartCoroutine(winRoutine(reward));
         doEquipEffect(Side.Player, Moment.FightWon, 0);

@@ -16,7 +16,7 @@ public partial class mainGame
         bool spent = false;
         switch (type)
         {
-            case 0:
+            case QiChange.Spend:
                 if (qiNum[player] < num)
                 {
                     notice(TextKey.NoEnergy);
@@ -25,18 +25,18 @@ public partial class mainGame
                 qiNum[player] -= num;
                 spent = true;
                 break;
-            case 1:
+            case QiChange.Gain:
                 qiNum[player] = Math.Min(qiNum[player] + num, qiMax[player]);
                 pulseFigure(figure(player));
                 tools.playAudio(SoundName.Charge, false, 1);
                 break;
-            case 2:
+            case QiChange.Set:
                 qiNum[player] = num;
                 break;
-            case 3:
+            case QiChange.Lose:
                 qiNum[player] = Math.Max(0, qiNum[player] - num);
                 break;
-            case 4:
+            case QiChange.RaiseMax:
                 // Five lights: the maximum never passes them.
                 qiMax[player] = Math.Clamp(qiMax[player] + num, 0, QiLimit);
                 qiNum[player] = Math.Min(qiNum[player], qiMax[player]);
@@ -102,8 +102,8 @@ public partial class mainGame
         if (!fightState) return 0;
         int before = sg.selfBloodNow;
         int d = num;
-        if (type == 1) tools.showDamageNum(selfNode!, new Vector2(0, 50), num);
-        if (type == 0)
+        if (type == HealthChange.Heal) tools.showDamageNum(selfNode!, new Vector2(0, 50), num);
+        if (type == HealthChange.Damage)
         {
             d = damageModifiers(Side.Player, num, sg.selfBloodNow);
             if (d > 0)
@@ -126,7 +126,7 @@ public partial class mainGame
             fightState = false;
             decided = true;
         });
-        return type == 0 ? d : num;
+        return type == HealthChange.Damage ? d : num;
     }
 
     /// <summary>The enemy's health. Kinds as for the player; the enemy has three more modifiers.</summary>
@@ -137,7 +137,7 @@ public partial class mainGame
         int result = 0;
         switch (type)
         {
-            case 0:
+            case HealthChange.Damage:
                 int d = damageModifiers(Side.Enemy, num, enemyBlood[0]);
                 int b66 = getBuffNum(Side.Enemy, BuffId.StrongHalvesDamage);
                 if (b66 >= 1 && getBuffNum(Side.Enemy, BuffId.AttackUp) >= b66)
@@ -167,15 +167,15 @@ public partial class mainGame
                 if (tools.randomInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
                 result = d;
                 break;
-            case 1:
+            case HealthChange.Heal:
                 enemyBlood[0] = Math.Min(before + num, enemyBlood[1]);
                 tools.showDamageNum(enemyNode!, new Vector2(0, 50), num);
                 break;
-            case 2:
+            case HealthChange.RaiseMax:
                 enemyBlood[1] += num;
                 enemyBlood[0] = Math.Min(enemyBlood[0], enemyBlood[1]);
                 break;
-            case 3:
+            case HealthChange.Set:
                 enemyBlood[0] = num;
                 break;
             default:
@@ -234,12 +234,12 @@ public partial class mainGame
     {
         switch (type)
         {
-            case 0:
+            case ArmourChange.Lose:
                 armor[player] = Math.Max(0, armor[player] - num);
                 tools.playAudio(SoundName.LoseArmour, false, 1);
                 break;
-            case 1: armor[player] += num; break;
-            case 2: armor[player] = num; break;
+            case ArmourChange.Add: armor[player] += num; break;
+            case ArmourChange.Set: armor[player] = num; break;
             default: return;
         }
         armorNode[player]?.SetActive(armor[player] > 0);

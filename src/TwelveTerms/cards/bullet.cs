@@ -101,7 +101,7 @@ public class bullet : Behaviour
             d *= c.getEffectData(row, 0, 2);
             break;
         }
-        int r = attacker == Side.Player ? mg.changeEnemyBlood(0, d) : mg.changeSelfBlood(0, d);
+        int r = attacker == Side.Player ? mg.changeEnemyBlood(HealthChange.Damage, d) : mg.changeSelfBlood(HealthChange.Damage, d);
         if (mg.useState[attacker] == FightAction.Blast)
         {
             runHitEffects(attacker);
@@ -116,7 +116,7 @@ public class bullet : Behaviour
         if (boSuckArmor)
         {
             changeDamage(mg.armor[defender]);
-            mg.changeArmor(defender, 2, 0);
+            mg.changeArmor(defender, ArmourChange.Set, 0);
             return;
         }
         if (mg.useState[defender] == FightAction.Block) runHitEffects(defender);
@@ -126,12 +126,12 @@ public class bullet : Behaviour
         {
             mg.doEquipEffect(defender, Moment.ArmourStruck, a);
             changeDamage(-mg.armor[defender]);
-            mg.changeArmor(defender, 2, 0);
+            mg.changeArmor(defender, ArmourChange.Set, 0);
         }
         else
         {
             mg.doEquipEffect(defender, Moment.ArmourStruck, d);
-            mg.changeArmor(defender, 0, d);
+            mg.changeArmor(defender, ArmourChange.Lose, d);
             remove();
         }
     }

@@ -31,7 +31,7 @@ public static class ContentRules
 
     /// <summary>Achievement check codes the game reports; code 5 is never reported.</summary>
     public static readonly int[] ReportedAchieveCodes = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13];
-    public const int UnreportedAchieveCode = 5;
+    public const int UnreportedAchieveCode = AchieveCheck.Never;
 
     /// <summary>Clips the game plays by name.</summary>
     public static readonly string[] RequiredVoices = [.. SoundName.All];

@@ -40,7 +40,7 @@ public partial class systemGame
         bool callsBack = false;
         switch (code)
         {
-            case BlessCode.Coins: changeCoin(1, f); break;
+            case BlessCode.Coins: changeCoin(CoinChange.Gain, f); break;
             case BlessCode.DropHomework:
                 for (int n = 0; n < f; n++)
                 {
@@ -53,7 +53,7 @@ public partial class systemGame
                 for (int n = 0; n < f && equipPoolIndex < equipPool.Count; n++)
                     getAEquip(equipPool[equipPoolIndex++], 1, true);
                 break;
-            case BlessCode.FullHeal: changeSelfBlood(1, selfBloodMax, null, null); break;
+            case BlessCode.FullHeal: changeSelfBlood(HealthChange.Heal, selfBloodMax, null, null); break;
             case BlessCode.RepairAll:
                 for (int i = 0; i < equipPack.Count; i++) forgeAEquip(i, f);
                 break;
@@ -62,7 +62,7 @@ public partial class systemGame
             case BlessCode.AutoUpBlock: autoUp[1] = true; break;
             case BlessCode.AutoUpCharge: autoUp[2] = true; break;
             case BlessCode.ItemDurability: getEquipAddDurable = f; break;
-            case BlessCode.MaxHealth: changeSelfBlood(2, f, null, null); break;
+            case BlessCode.MaxHealth: changeSelfBlood(HealthChange.RaiseMax, f, null, null); break;
             case BlessCode.TermHeal: termEndRecover = f; break;
             case BlessCode.NoEventFights: eventEnterBattle = false; break;
             case BlessCode.ShopDiscount: shopPriceReduce = f / 100f; break;

@@ -11,6 +11,23 @@ public partial class systemGame
         e[1] = 1;
     }
 
+    /// <summary>Adds card <paramref name="id"/> at <paramref name="level"/>; a type switched to arrive upgraded arrives upgraded.</summary>
+    public void getACard(int id, int level)
+    {
+        int type = tools.cardConfig[id].type;
+        if (type >= 0 && type < autoUp.Length && autoUp[type]) level = 1;
+        tools.showGetACard(0, id, level, startG);
+        deckPack.Add([id, level]);
+    }
+
+    /// <summary>Adds a card drawn from the run's random pool at <paramref name="level"/> (no automatic upgrade).</summary>
+    public void getARandomCard(int level)
+    {
+        int id = randomCardPool[tools.randomInt(0, randomCardPool.Count - 1)];
+        tools.showGetACard(0, id, level, startG);
+        deckPack.Add([id, level]);
+    }
+
     /// <summary>Removes the card at deck position <paramref name="pos"/>; the cards after it move up.</summary>
     public void removeCard(int pos)
     {
@@ -35,6 +52,13 @@ public partial class systemGame
     {
         if (show) tools.showGetAEquip(0, id, durable, false, startG);
         equipPack.Add([id, durable + getEquipAddDurable]);
+    }
+
+    /// <summary>The equipment id the pool offers at <paramref name="offset"/> places after the next one, or null when the pool has run dry.</summary>
+    public int? equipPoolAt(int offset = 0)
+    {
+        int i = equipPoolIndex + offset;
+        return i >= 0 && i < equipPool.Count ? equipPool[i] : null;
     }
 
     /// <summary>A deck entry can be upgraded: still plain, and its card is not marked as never upgradable.</summary>

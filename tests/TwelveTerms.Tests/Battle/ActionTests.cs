@@ -68,7 +68,7 @@ public class ActionTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeQi(Side.Player, 2, qi);
+        mg.changeQi(Side.Player, QiChange.Set, qi);
         if (b23 > 0) mg.changeBuff(Side.Player, BuffId.GatherExtraQi, b23);
         if (b57 > 0) mg.changeBuff(Side.Player, BuffId.EmptyGather, b57);
         if (b40 > 0) mg.changeBuff(Side.Player, BuffId.GatherFailChance, b40);

@@ -18,8 +18,8 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Variant = mood, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         var mg = h.Battle;
-        mg.changeQi(Side.Player, 2, playerQi);
-        mg.changeQi(Side.Enemy, 2, enemyQi);
+        mg.changeQi(Side.Player, QiChange.Set, playerQi);
+        mg.changeQi(Side.Enemy, QiChange.Set, enemyQi);
         mg.showIntention();
         Assert.Equal(bo, mg.enemyAIBoRatio);
         Assert.Equal(cuan, mg.enemyAICuanRatio);
@@ -49,7 +49,7 @@ public class EnemyTests
             using var h = new FightHarness(new FightOptions { Enemy = 4, Character = 0, Term = 1, Step = 1 }, seed);
             h.StartFirstTurn();
             var mg = h.Battle;
-            mg.changeQi(Side.Enemy, 2, 3);
+            mg.changeQi(Side.Enemy, QiChange.Set, 3);
             mg.showIntention();
             mg.enemyChoose(0);
             Assert.Equal(0, mg.useState[1]);
@@ -78,7 +78,7 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         var mg = h.Battle;
-        mg.changeQi(Side.Enemy, 2, 3);
+        mg.changeQi(Side.Enemy, QiChange.Set, 3);
         mg.changeBuff(Side.Enemy, BuffId.AlwaysDefend, 4);
         mg.showIntention();
         mg.useState[0] = FightAction.Blast;
@@ -95,7 +95,7 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         var mg = h.Battle;
-        mg.changeQi(Side.Enemy, 2, 2);
+        mg.changeQi(Side.Enemy, QiChange.Set, 2);
         mg.changeBuff(Side.Enemy, BuffId.PunishGather, 5);
         mg.enemyAICuanRatio = 100;
         mg.enemyAIBoRatio = 0;

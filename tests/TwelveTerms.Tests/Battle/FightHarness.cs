@@ -33,8 +33,8 @@ public sealed class FightHarness : IDisposable
         var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         h.Unequip();
-        h.Battle.changeEnemyBlood(2, 100);
-        h.Battle.changeEnemyBlood(1, 100);
+        h.Battle.changeEnemyBlood(HealthChange.RaiseMax, 100);
+        h.Battle.changeEnemyBlood(HealthChange.Heal, 100);
         return h;
     }
 

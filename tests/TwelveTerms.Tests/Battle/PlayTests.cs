@@ -83,7 +83,7 @@ public class PlayTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeQi(Side.Player, 4, 2);                                              // room for five
+        mg.changeQi(Side.Player, QiChange.RaiseMax, 2);                                              // room for five
         h.PutInHand(0, h.Fixture(90066, Gather, 0, 0, [10, 0, 1, 1]));     // gain 1 qi
         h.PutInHand(1, h.Fixture(90067, Gather, 0, 0, [48, 0, 2, 2]));     // echo twice
         h.TapSlot(0);

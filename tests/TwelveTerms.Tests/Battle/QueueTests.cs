@@ -11,7 +11,7 @@ public class QueueTests
     {
         var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
-        h.Battle.changeQi(Side.Player, 2, qi);
+        h.Battle.changeQi(Side.Player, QiChange.Set, qi);
         return h;
     }
 

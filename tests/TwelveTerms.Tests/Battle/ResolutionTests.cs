@@ -15,8 +15,8 @@ public class ResolutionTests
         // The opponent's items grant buffs at the battle start (buff 2 gives qi each turn); these tests look at the plain turn.
         h.Battle.selfBuff.Clear();
         h.Battle.enemyBuff.Clear();
-        h.Battle.changeQi(Side.Player, 2, playerQi);
-        h.Battle.changeQi(Side.Enemy, 2, enemyQi);
+        h.Battle.changeQi(Side.Player, QiChange.Set, playerQi);
+        h.Battle.changeQi(Side.Enemy, QiChange.Set, enemyQi);
         h.Battle.showIntention();
         return h;
     }
@@ -111,7 +111,7 @@ public class ResolutionTests
     {
         using var h = Ready(playerQi: 0, enemyQi: 0);
         var mg = h.Battle;
-        mg.changeArmor(Side.Enemy, 2, 5);
+        mg.changeArmor(Side.Enemy, ArmourChange.Set, 5);
         int enemyBefore = mg.enemyBlood[0];
         var shot = mg.tools.setAObject(mg.tools.loadTemplate("bullet"), mg.stage!, new System.Numerics.Vector2(-250, 75));
         mg.useState[0] = FightAction.Blast;

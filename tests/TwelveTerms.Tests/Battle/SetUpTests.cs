@@ -35,7 +35,7 @@ public class SetUpTests
         float barX = h.Host.Get(FightHarness.Root + "/" + bar).WorldPosition.X;
         foreach (int change in new[] { 0, 1, 1, -4, 2 })   // maximum 3, 4, 5, 1, 3
         {
-            mg.changeQi(side, 4, change);
+            mg.changeQi(side, QiChange.RaiseMax, change);
             var shown = h.Host.Get(FightHarness.Root + "/" + row).Children.Where(c => c.ActiveSelf).ToList();
             Assert.Equal(mg.qiMax[side], shown.Count);
             Assert.Equal(barX, shown.Average(c => c.WorldPosition.X), 2);

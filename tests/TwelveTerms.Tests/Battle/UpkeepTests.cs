@@ -13,7 +13,7 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeArmor(side, 2, armour);
+        mg.changeArmor(side, ArmourChange.Set, armour);
         if (stacks > 0) mg.changeBuff(side, buff, stacks);
         Assert.True(h.ResolveTurn());
         Assert.Equal(armourAfter, mg.armor[side]);
@@ -79,7 +79,7 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        h.Run.changeCoin(3, 20);
+        h.Run.changeCoin(CoinChange.Set, 20);
         mg.changeBuff(Side.Enemy, BuffId.EscapeCoins, 5);
         mg.changeBuff(Side.Enemy, BuffId.EscapeCountdown, 1);
         Assert.False(h.ResolveTurn());

@@ -67,7 +67,7 @@ public class BuffIdTests
         ["8 keeps the armour at turn start"] = f =>
         {
             Idle(f);
-            f.Mg.changeArmor(Side.Player, 2, 5);
+            f.Mg.changeArmor(Side.Player, ArmourChange.Set, 5);
             f.Mg.changeBuff(Side.Player, BuffId.KeepArmour, 1);
             Turn(f);
             Assert.Equal((5, 0), (f.Mg.armor[0], f.Mg.getBuffNum(Side.Player, BuffId.KeepArmour)));
@@ -77,7 +77,7 @@ public class BuffIdTests
         ["29 lowers the armour by its count instead of to 0"] = f =>
         {
             Idle(f);
-            f.Mg.changeArmor(Side.Player, 2, 5);
+            f.Mg.changeArmor(Side.Player, ArmourChange.Set, 5);
             f.Mg.changeBuff(Side.Player, BuffId.ArmourDecay, 2);
             Turn(f);
             Assert.Equal(3, f.Mg.armor[0]);
@@ -128,7 +128,7 @@ public class BuffIdTests
         ["77 keeps the enemy from attacking"] = f =>
         {
             f.Mg.changeBuff(Side.Enemy, BuffId.DarkMode, 1);
-            f.Mg.changeQi(Side.Enemy, 2, 3);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 3);
             f.Mg.showIntention();
             f.Mg.enemyChoose(0);
             Assert.Equal(1, f.Mg.useState[1]);
@@ -191,10 +191,10 @@ public class BuffIdTests
         ["35 lets the enemy escape with the coins of 36"] = f =>
         {
             Idle(f);
-            f.Run.changeCoin(3, 50);
+            f.Run.changeCoin(CoinChange.Set, 50);
             f.Mg.changeBuff(Side.Enemy, BuffId.EscapeCountdown, 2);
             f.Mg.changeBuff(Side.Enemy, BuffId.EscapeCoins, 20);
-            f.Mg.changeEnemyBlood(0, 1);        // damage adds a stack while it lasts
+            f.Mg.changeEnemyBlood(HealthChange.Damage, 1);        // damage adds a stack while it lasts
             Assert.Equal(3, f.Mg.getBuffNum(Side.Enemy, BuffId.EscapeCountdown));
             Turn(f);
             Turn(f);
@@ -231,7 +231,7 @@ public class BuffIdTests
         ["44 adds its count times the armour to attacks"] = f =>
         {
             f.Mg.changeBuff(Side.Player, BuffId.ArmourToAttack, 2);
-            f.Mg.changeArmor(Side.Player, 2, 3);
+            f.Mg.changeArmor(Side.Player, ArmourChange.Set, 3);
             Assert.Equal(11, Value(f, Attack, 5));
         },
         ["45 hurts the attacker"] = f =>
@@ -271,14 +271,14 @@ public class BuffIdTests
         },
         ["65 adds qi times its count to every value"] = f =>
         {
-            f.Mg.changeQi(Side.Player, 2, 2);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 2);
             f.Mg.changeBuff(Side.Player, BuffId.QiToValues, 3);
             Assert.Equal(7, Value(f, Defend, 1));
         },
         ["62 makes the enemy defend when the player attacks"] = f =>
         {
             f.Mg.changeBuff(Side.Enemy, BuffId.AlwaysDefend, 4);
-            f.Mg.changeQi(Side.Enemy, 2, 3);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 3);
             f.Mg.showIntention();
             f.Mg.useState[0] = FightAction.Blast;
             f.Mg.enemyChoose(0);
@@ -303,9 +303,9 @@ public class BuffIdTests
         {
             f.Mg.changeBuff(Side.Enemy, BuffId.StrongHalvesDamage, 2);
             f.Mg.changeBuff(Side.Enemy, BuffId.AttackUp, 1);
-            Assert.Equal(9, f.Mg.changeEnemyBlood(0, 9));
+            Assert.Equal(9, f.Mg.changeEnemyBlood(HealthChange.Damage, 9));
             f.Mg.changeBuff(Side.Enemy, BuffId.AttackUp, 1);
-            Assert.Equal(4, f.Mg.changeEnemyBlood(0, 9));
+            Assert.Equal(4, f.Mg.changeEnemyBlood(HealthChange.Damage, 9));
         },
         ["68 spares the player the health card 20000 costs"] = f =>
         {
@@ -346,11 +346,11 @@ public class BuffIdTests
         {
             f.Mg.changeBuff(Side.Enemy, BuffId.NeedsAllThree, 1);
             int hp = f.Health(1);
-            Assert.Equal(0, f.Mg.changeEnemyBlood(0, hp));
+            Assert.Equal(0, f.Mg.changeEnemyBlood(HealthChange.Damage, hp));
             Assert.True(f.Mg.fightState);
             f.Hand(0, f.Card(Attack, []));
             f.Hand(1, f.Card(Defend, []));
-            Assert.Equal(hp, f.Mg.changeEnemyBlood(0, hp));
+            Assert.Equal(hp, f.Mg.changeEnemyBlood(HealthChange.Damage, hp));
             Assert.False(f.Mg.fightState);
         },
         ["73 hurts the other side at each turn start"] = f =>
@@ -370,8 +370,8 @@ public class BuffIdTests
     public void RuleOfBuff(string name)
     {
         using var f = new RulesFight();
-        f.Mg.changeSelfBlood(2, 200);
-        f.Mg.changeSelfBlood(1, 200);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 200);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 200);
         Cases[name](f);
     }
 }

@@ -103,7 +103,7 @@ public class BuffRuleTests
         f.Mg.changeBuff(Side.Enemy, BuffId.NextDamageZero, 1);
         f.Mg.changeBuff(Side.Enemy, BuffId.Surrender, 1);
         Assert.True(f.Mg.fightState);
-        f.Mg.changeEnemyBlood(0, 1);           // the shield is used up by a hit
+        f.Mg.changeEnemyBlood(HealthChange.Damage, 1);           // the shield is used up by a hit
         Assert.False(f.Mg.fightState);
     }
 
@@ -156,16 +156,16 @@ public class BuffRuleTests
         var item = new[] { RulesFight.Item(9001, Moment.FightStart, [[0, 0, id, 4]]) };
         using var f = holder == Side.Player ? new RulesFight(playerItems: item) : new RulesFight(enemyItems: item);
         int max = f.Run.selfBloodMax;
-        f.Mg.changeSelfBlood(3, max / 2);
+        f.Mg.changeSelfBlood(HealthChange.Set, max / 2);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
         Assert.False(f.Pulsing(holder, 0));
-        f.Mg.changeSelfBlood(1, -1);           // crossing down, not as damage
+        f.Mg.changeSelfBlood(HealthChange.Heal, -1);           // crossing down, not as damage
         Assert.Equal(4, f.Mg.getBuffNum(gainer, granted));
         f.H.Host.Advance(0.1f);
         Assert.True(f.Pulsing(holder, 0));     // the granting item, on its holder's side
-        f.Mg.changeSelfBlood(1, -1);
+        f.Mg.changeSelfBlood(HealthChange.Heal, -1);
         Assert.Equal(4, f.Mg.getBuffNum(gainer, granted));
-        f.Mg.changeSelfBlood(1, 5);            // back above half
+        f.Mg.changeSelfBlood(HealthChange.Heal, 5);            // back above half
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
     }
 
@@ -175,7 +175,7 @@ public class BuffRuleTests
         using var f = new RulesFight();
         f.Mg.changeBuff(Side.Enemy, BuffId.LowHealthAttack, 2);
         f.Mg.changeBuff(Side.Player, BuffId.FoeLowHealthAttack, 3);
-        f.Mg.changeEnemyBlood(3, f.Mg.enemyBlood[1] / 2 - 1);
+        f.Mg.changeEnemyBlood(HealthChange.Set, f.Mg.enemyBlood[1] / 2 - 1);
         Assert.Equal(2, f.Mg.getBuffNum(Side.Enemy, BuffId.AttackUp));
         Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
     }
@@ -190,15 +190,15 @@ public class BuffRuleTests
     public void QiRulesHoldWhileTheirConditionLasts(int id, int holder, int changedSide, int value, int back, int gainer, int granted)
     {
         using var f = new RulesFight();
-        f.Mg.changeQi(Side.Player, 2, 2);
-        f.Mg.changeQi(Side.Enemy, 2, 1);
+        f.Mg.changeQi(Side.Player, QiChange.Set, 2);
+        f.Mg.changeQi(Side.Enemy, QiChange.Set, 1);
         f.Mg.changeBuff(holder, id, 3);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
-        f.Mg.changeQi(changedSide, 2, value);
+        f.Mg.changeQi(changedSide, QiChange.Set, value);
         Assert.Equal(3, f.Mg.getBuffNum(gainer, granted));
-        f.Mg.changeQi(changedSide, 2, value);
+        f.Mg.changeQi(changedSide, QiChange.Set, value);
         Assert.Equal(3, f.Mg.getBuffNum(gainer, granted));   // no second grant while it lasts
-        f.Mg.changeQi(changedSide, 2, back);
+        f.Mg.changeQi(changedSide, QiChange.Set, back);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
     }
 
@@ -221,11 +221,11 @@ public class BuffRuleTests
     {
         using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 75, 1]])]);
         int hp = f.Health(1);
-        Assert.Equal(0, f.Mg.changeEnemyBlood(0, 7));
+        Assert.Equal(0, f.Mg.changeEnemyBlood(HealthChange.Damage, 7));
         Assert.Equal(hp, f.Health(1));
         Assert.Contains(f.Mg.enemyNode!.Children.Concat(f.Mg.Widget.Children), w => w.Find("text")?.Label?.Text.Contains('7') == true);
-        Assert.Equal(9, f.Mg.changeEnemyBlood(0, 9));
-        Assert.Equal(1, f.Mg.changeEnemyBlood(0, 1));
+        Assert.Equal(9, f.Mg.changeEnemyBlood(HealthChange.Damage, 9));
+        Assert.Equal(1, f.Mg.changeEnemyBlood(HealthChange.Damage, 1));
         Assert.Equal(hp - 10, f.Health(1));
     }
 

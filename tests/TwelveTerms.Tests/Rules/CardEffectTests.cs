@@ -16,8 +16,8 @@ public class CardEffectTests
 
     private static void GiveQiRoom(RulesFight f)
     {
-        f.Mg.changeQi(Side.Player, 4, 2);
-        f.Mg.changeQi(Side.Player, 2, 0);
+        f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 2);
+        f.Mg.changeQi(Side.Player, QiChange.Set, 0);
     }
 
     /// <summary>Plays a gather card with one main row and the extra table given; returns qi gained.</summary>
@@ -54,7 +54,7 @@ public class CardEffectTests
         },
         ["6 doubles the target's armour"] = f =>
         {
-            f.Mg.changeArmor(Side.Enemy, 2, 4);
+            f.Mg.changeArmor(Side.Enemy, ArmourChange.Set, 4);
             f.PlayRows(false, [6, 1]);
             Assert.Equal(8, f.Mg.armor[1]);
         },
@@ -69,7 +69,7 @@ public class CardEffectTests
         },
         ["9 breaks the target's armour"] = f =>
         {
-            f.Mg.changeArmor(Side.Enemy, 2, 5);
+            f.Mg.changeArmor(Side.Enemy, ArmourChange.Set, 5);
             f.PlayRows(false, [9, 1]);
             Assert.Equal(0, f.Mg.armor[1]);
         },
@@ -81,7 +81,7 @@ public class CardEffectTests
         },
         ["11 drains the opponent's qi, not below 0"] = f =>
         {
-            f.Mg.changeQi(Side.Enemy, 2, 2);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 2);
             f.PlayRows(false, [11, 1, 5, 5]);
             Assert.Equal(0, f.Mg.qiNum[1]);
         },
@@ -385,7 +385,7 @@ public class CardEffectTests
         ["62 spends all qi and runs once per qi"] = f =>
         {
             var c = f.Hand(0, f.Card(Gather, [[62, 0]], extra: [[2, 0, 3, 1, 1]]));
-            f.Mg.changeQi(Side.Player, 2, 3);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 3);
             f.Mg.runTable(c, true, 0, 0);
             Assert.Equal(0, f.Mg.qiNum[0]);
             Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
@@ -429,8 +429,8 @@ public class CardEffectTests
             f.Hand(0, f.H.Tools.cardConfig[111]);
             f.Hand(1, f.Card(Attack, [], value: 1));
             for (int k = 0; k < 2; k++) f.Mg.deckPack.Insert(0, f.H.MakeCard(f.Card(Gather, [])));
-            f.Mg.changeQi(Side.Player, 4, 3);
-            f.Mg.changeQi(Side.Player, 2, 5);
+            f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 3);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 5);
             f.Mg.changeBuff(Side.Enemy, BuffId.Dizzy, 1);   // the enemy stands still: the projectile reaches the body
             f.Queue(0, 1);
             f.H.Host.Tap(FightHarness.Root + "/pkButton");
@@ -446,7 +446,7 @@ public class CardEffectTests
         ["73 runs the extra table when the target has no qi"] = f => Assert.Equal(1, PlayAndCountQi(f, [73, 1], [QiRow])),
         ["73 does nothing when the target has qi"] = f =>
         {
-            f.Mg.changeQi(Side.Enemy, 2, 1);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 1);
             Assert.Equal(0, PlayAndCountQi(f, [73, 1], [QiRow]));
         },
         ["76 runs the third table when a code-77 card is queued"] = f =>

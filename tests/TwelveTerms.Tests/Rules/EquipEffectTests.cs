@@ -24,7 +24,7 @@ public class EquipEffectTests
         },
         ["1 heals the target"] = f =>
         {
-            f.Mg.changeEnemyBlood(0, 10);
+            f.Mg.changeEnemyBlood(HealthChange.Damage, 10);
             int hp = f.Health(1);
             Fired(f, Player, [1, 1, 4]);
             Assert.Equal(hp + 4, f.Health(1));
@@ -41,7 +41,7 @@ public class EquipEffectTests
         },
         ["4 takes qi, not below 0"] = f =>
         {
-            f.Mg.changeQi(Side.Player, 2, 1);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 1);
             Fired(f, Enemy, [4, 1, 3]);
             Assert.Equal(0, f.Mg.qiNum[0]);
         },
@@ -104,7 +104,7 @@ public class EquipEffectTests
         },
         ["14 heals per card 20000 in the hand and the pile"] = f =>
         {
-            f.Mg.changeSelfBlood(0, 20);
+            f.Mg.changeSelfBlood(HealthChange.Damage, 20);
             f.Hand(1, f.H.Tools.cardConfig[CardId.Homework]);
             f.Mg.createNewCardInDeck(CardId.Homework);
             int hp = f.Health(0);
@@ -173,14 +173,14 @@ public class EquipEffectTests
         },
         ["22 raises the maximum health and heals as much"] = f =>
         {
-            f.Mg.changeSelfBlood(0, 10);
+            f.Mg.changeSelfBlood(HealthChange.Damage, 10);
             int hp = f.Health(0), max = f.Run.selfBloodMax;
             Fired(f, Player, [22, 0, 5]);
             Assert.Equal((hp + 5, max + 5), (f.Health(0), f.Run.selfBloodMax));
         },
         ["25 takes coins only when the run has them"] = f =>
         {
-            f.Run.changeCoin(3, 20);
+            f.Run.changeCoin(CoinChange.Set, 20);
             Fired(f, Enemy, [25, 0, 30]);
             Assert.Equal(20, f.Run.coin);
             Fired(f, Enemy, [25, 0, 15]);
@@ -280,7 +280,7 @@ public class EquipEffectTests
         },
         ["36 heals by the target's beneficial stacks"] = f =>
         {
-            f.Mg.changeSelfBlood(0, 20);
+            f.Mg.changeSelfBlood(HealthChange.Damage, 20);
             f.Mg.changeBuff(Side.Player, Good(f)[0], 4);
             int hp = f.Health(0);
             Fired(f, Player, [36, 0, 0]);
@@ -318,7 +318,7 @@ public class EquipEffectTests
         },
         ["40 heals the moment's factor"] = f =>
         {
-            f.Mg.changeEnemyBlood(0, 10);
+            f.Mg.changeEnemyBlood(HealthChange.Damage, 10);
             int hp = f.Health(1);
             Assert.True(f.RunItem(Enemy, [[40, 0, 0]], outFactor: 7).fired);
             Assert.Equal(hp + 7, f.Health(1));
@@ -331,7 +331,7 @@ public class EquipEffectTests
         },
         ["41 at 180 takes all the player's qi"] = f =>
         {
-            f.Mg.changeQi(Side.Player, 2, 3);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 3);
             f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 180);
             Fired(f, Enemy, [41, 0, 0]);
             Assert.Equal(0, f.Mg.qiNum[0]);

@@ -22,8 +22,8 @@ public class EquipTimerTests
     public void EveryThirdAttackFiresAndTheCounterReadsOneTwoNoughtThirds()
     {
         using var f = new RulesFight([RulesFight.Item(9001, Moment.Attacked, [[0, 0, 9, 1]], factor: 3, countType: [1, 1])]);
-        f.Mg.changeSelfBlood(2, 1000);
-        f.Mg.changeSelfBlood(1, 1000);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 1000);
         var seen = new List<(string, int)>();
         for (int k = 0; k < 3; k++)
         {
@@ -44,8 +44,8 @@ public class EquipTimerTests
     public void CountedMomentsFireOnTheirAction(int moment, int action, bool fires)
     {
         using var f = new RulesFight([RulesFight.Item(9001, moment, [[0, 0, 3, 1]])]);
-        f.Mg.changeSelfBlood(2, 1000);
-        f.Mg.changeSelfBlood(1, 1000);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 1000);
         int before = f.Mg.getBuffNum(Side.Player, BuffId.AttackUp);
         if (action == Gather) f.H.TapGather();
         else
@@ -62,7 +62,7 @@ public class EquipTimerTests
     {
         [2] = f => f.Mg.win(true),
         [3] = f => PlayTurn(f, Attack, 4),                 // the enemy at 0 qi gathers: the shot reaches its body
-        [4] = f => f.Mg.changeEnemyBlood(0, 3),
+        [4] = f => f.Mg.changeEnemyBlood(HealthChange.Damage, 3),
         [5] = f =>
         {
             f.Queue(0, 1);
@@ -70,14 +70,14 @@ public class EquipTimerTests
         },
         [6] = f =>
         {
-            f.Mg.changeQi(Side.Enemy, 2, 3);                       // a full enemy attacks the player's shield
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 3);                       // a full enemy attacks the player's shield
             f.Mg.showIntention();
             PlayTurn(f, Defend, 30);
         },
         [7] = f =>
         {
             f.Mg.changeBuff(Side.Enemy, BuffId.PunishGather, 1);                    // the enemy attacks a gathering player
-            f.Mg.changeQi(Side.Enemy, 2, 1);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 1);
             f.H.TapGather();
             Assert.True(f.H.ResolveTurn());
         },
@@ -91,8 +91,8 @@ public class EquipTimerTests
     public void TheTurnRaisesEachMoment(int moment)
     {
         using var f = new RulesFight([RulesFight.Item(9001, moment, [[42, 0, 9, 0], [0, 0, 3, 1]])]);
-        f.Mg.changeSelfBlood(2, 1000);
-        f.Mg.changeSelfBlood(1, 1000);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 1000);
         MomentSetUps[moment](f);
         Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         if (moment is 3 or 6) Assert.True(f.Mg.getBuffNum(Side.Player, BuffId.DefendUp) > 0);
@@ -156,7 +156,7 @@ public class EquipTimerTests
     {
         // moment 3 hands the damage dealt to code 40 (heal), moment 6 the armour used to code 42.
         using var f = new RulesFight([RulesFight.Item(9001, Moment.HitLanded, [[40, 0, 0]]), RulesFight.Item(9002, Moment.ArmourStruck, [[42, 0, 9, 0]])]);
-        f.Mg.changeSelfBlood(0, 30);
+        f.Mg.changeSelfBlood(HealthChange.Damage, 30);
         int hp = f.Health(0);
         f.Mg.doEquipEffect(Side.Player, Moment.HitLanded, 6);
         Assert.Equal(hp + 6, f.Health(0));

@@ -21,6 +21,12 @@ public class NamedConstantTests
     [InlineData(typeof(SoundName))]
     [InlineData(typeof(TextKey))]
     [InlineData(typeof(WidgetPath))]
+    [InlineData(typeof(QiChange))]
+    [InlineData(typeof(HealthChange))]
+    [InlineData(typeof(ArmourChange))]
+    [InlineData(typeof(CoinChange))]
+    [InlineData(typeof(EnemyMood))]
+    [InlineData(typeof(AchieveCheck))]
     public void NoTwoNamesShareAValue(Type kind)
     {
         var repeated = Constants(kind).GroupBy(c => c.value).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(c => c.name)));

@@ -20,10 +20,10 @@ public class ProjectileContactTests
 
     private static void Sturdy(mainGame mg)
     {
-        mg.changeSelfBlood(2, 1000);
-        mg.changeSelfBlood(1, 1000);
-        mg.changeEnemyBlood(2, 1000);
-        mg.changeEnemyBlood(1, 1000);
+        mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        mg.changeSelfBlood(HealthChange.Heal, 1000);
+        mg.changeEnemyBlood(HealthChange.RaiseMax, 1000);
+        mg.changeEnemyBlood(HealthChange.Heal, 1000);
     }
 
     [Theory]
@@ -47,10 +47,10 @@ public class ProjectileContactTests
         using var f = defender == Side.Player ? new RulesFight([item]) : new RulesFight(enemyItems: [item]);
         var mg = f.Mg;
         Sturdy(mg);
-        mg.changeArmor(defender, 2, armour);
+        mg.changeArmor(defender, ArmourChange.Set, armour);
         mg.useState[defender] = state;
         mg.useState[1 - defender] = FightAction.Blast;
-        mg.changeQi(defender, 2, 0);
+        mg.changeQi(defender, QiChange.Set, 0);
         mg.bodangList(defender).Add(f.H.MakeCard(f.Card(0, [], third: [[10, 0, 1, 1]])));
         int hp = f.Health(defender);
 

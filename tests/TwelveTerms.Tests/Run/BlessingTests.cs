@@ -66,8 +66,8 @@ public class BlessingTests
         var r = s.Run;
         s.AddBlessing(30, 8, 50);
         r.getABless(30, null);
-        r.changeCoin(3, 0);
-        r.changeCoin(1, 10);
+        r.changeCoin(CoinChange.Set, 0);
+        r.changeCoin(CoinChange.Gain, 10);
         Assert.Equal(15, r.coin);
 
         s.AddBlessing(31, 12, 2);
@@ -87,13 +87,13 @@ public class BlessingTests
         using var s = new RunStage();
         var r = s.Run;
 
-        r.changeCoin(3, 5);
+        r.changeCoin(CoinChange.Set, 5);
         s.AddBlessing(40, 0, 50);
         r.getABless(40, null);
         Assert.Equal(55, r.coin);
 
         // Code 13 with 10 at 40/60 gives 40/70.
-        r.changeSelfBlood(3, 40, null, null);
+        r.changeSelfBlood(HealthChange.Set, 40, null, null);
         s.AddBlessing(41, 13, 10);
         r.getABless(41, null);
         Assert.Equal((40, 70), (r.selfBloodNow, r.selfBloodMax));

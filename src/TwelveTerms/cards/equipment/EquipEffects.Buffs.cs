@@ -78,7 +78,7 @@ public static partial class EquipEffects
         var mg = r.ctx.mg;
         int n = mg.getBuffNum(Side.Enemy, BuffId.Thorns);
         if (n < 2) return false;
-        mg.changeQi(Side.Enemy, 1, 1);
+        mg.changeQi(Side.Enemy, QiChange.Gain, 1);
         if (n >= 4) mg.changeBuff(Side.Enemy, BuffId.AttackMultiplier, 1);
         return true;
     }
@@ -90,7 +90,7 @@ public static partial class EquipEffects
         switch (mg.getBuffNum(Side.Player, BuffId.NoiseGauge))
         {
             case 90: mg.changeBuff(Side.Player, BuffId.DoubleNextDamage, 2); return true;
-            case 180: mg.changeQi(Side.Player, 3, mg.qiNum[0]); return true;
+            case 180: mg.changeQi(Side.Player, QiChange.Lose, mg.qiNum[0]); return true;
             case 270: mg.changeBuff(Side.Player, BuffId.Dizzy, 1); return true;
             default: return false;
         }

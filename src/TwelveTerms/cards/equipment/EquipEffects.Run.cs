@@ -6,7 +6,7 @@ public static partial class EquipEffects
     /// <summary>Code 17: the run gains p1 coins.</summary>
     public static bool gainCoins(EquipRow r)
     {
-        r.ctx.mg.sg.changeCoin(1, r.p1);
+        r.ctx.mg.sg.changeCoin(CoinChange.Gain, r.p1);
         return true;
     }
 
@@ -14,7 +14,7 @@ public static partial class EquipEffects
     public static bool payCoins(EquipRow r)
     {
         var sg = r.ctx.mg.sg;
-        if (sg.coin >= r.p1) sg.changeCoin(2, r.p1);
+        if (sg.coin >= r.p1) sg.changeCoin(CoinChange.Lose, r.p1);
         return true;
     }
 
