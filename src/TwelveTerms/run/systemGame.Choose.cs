@@ -130,7 +130,7 @@ public partial class systemGame
     private void askAboutCard(Widget list, string desKey, Func<bool> act, int pos, delegateCall? callback)
     {
         Widget? ask = null;
-        ask = tools.setAAsk(Widget, desKey, ["yes", "no"], [
+        ask = tools.setAAsk(Widget, desKey, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 if (!act()) return;
