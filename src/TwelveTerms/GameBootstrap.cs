@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwelveTerms.Platform;
 
 namespace TwelveTerms;
@@ -15,7 +14,7 @@ public static class GameBootstrap
             FightTrial.begin(tools, fight);
             return;
         }
-        ShowBootScene(host, tools.Widget.Find("startGame")!);
+        StartFrontEnd(host, tools);
     }
 
     /// <summary>
@@ -40,26 +39,21 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The boot scene: a panel with an image, a label and a button that spins the image, and a button
-    /// that tries a fight against a random classmate until the title screen exists.
+    /// The front end takes the place of the scene's empty "startGame" and starts at once: profile,
+    /// music, walkers and the title screen are there when the boot returns.
     /// </summary>
-    private static void ShowBootScene(GameHost host, Widget parent)
+    public static startGame StartFrontEnd(GameHost host, Tools tools)
     {
-        var engine = host.Engine;
-        var scene = Widget.Instantiate(engine.Resources.LoadTemplate("boot"), parent);
-        var logo = scene.Find("panel/logo")!;
-        scene.Find("panel/startButton")!.Button!.AddPersistentListener(() =>
-        {
-            if (engine.Tweens.IsTweening(logo)) return;
-            logo.DoRotate(logo.Rotation + new Vector3(0, 0, 360), 1f).OnComplete(() => logo.Rotation = Vector3.Zero);
-            logo.DoScale(1.2f, 0.25f).SetLoops(2, LoopType.Yoyo);
-        });
-        scene.Find("fightButton")!.Button!.AddPersistentListener(() =>
-        {
-            var tools = Tools.tools;
-            tools.playAudio("click", false, 1);
-            scene.Destroy();
-            FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 });
-        });
+        var placeholder = tools.Widget.Find("startGame")!;
+        int index = placeholder.SiblingIndex;
+        placeholder.DestroyImmediate();
+        var view = tools.loadTemplate("startGame");
+        view.Name = "startGame";
+        view.SetParent(tools.Widget, keepWorldPosition: false);
+        view.SiblingIndex = index;
+        var front = view.GetBehaviour<startGame>() ?? view.AddBehaviour<startGame>();
+        front.dataDirectory = host.DataDirectory;
+        front.startUp();
+        return front;
     }
 }
