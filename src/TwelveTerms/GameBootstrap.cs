@@ -9,9 +9,17 @@ public static class GameBootstrap
     {
         var tools = CreateTools(host);
         EscapeKey.Install(host.Engine, tools);
+        var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
+        host.Video = video;
         if (host.Options.Fight is { } fight)
         {
             FightTrial.begin(tools, fight);
+            return;
+        }
+        if (host.Options.Run is { } run)
+        {
+            if (RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
+            RunStart.begin(tools, run, video);
             return;
         }
         StartFrontEnd(host, tools);
@@ -39,20 +47,21 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The front end takes the place of the scene's empty "startGame" and starts at once: profile,
-    /// music, walkers and the title screen are there when the boot returns.
+    /// The front end takes the place of the scene's empty "startGame" and starts at once: video service,
+    /// profile, music, walkers and the title screen are there when the boot returns.
     /// </summary>
     public static startGame StartFrontEnd(GameHost host, Tools tools)
     {
-        var placeholder = tools.Widget.Find("startGame")!;
+        var placeholder = tools.Widget.Find(WidgetPath.StartGame)!;
         int index = placeholder.SiblingIndex;
         placeholder.DestroyImmediate();
         var view = tools.loadTemplate("startGame");
-        view.Name = "startGame";
+        view.Name = WidgetPath.StartGame;
         view.SetParent(tools.Widget, keepWorldPosition: false);
         view.SiblingIndex = index;
         var front = view.GetBehaviour<startGame>() ?? view.AddBehaviour<startGame>();
         front.dataDirectory = host.DataDirectory;
+        front.videoService = host.Video;
         front.startUp();
         return front;
     }

@@ -7,7 +7,11 @@ namespace TwelveTerms;
 public static class ContentRules
 {
     /// <summary>Cards the rules name: the plain starting cards, the paper plane, fillers, homework, the enemy's plain cards.</summary>
-    public static readonly int[] RequiredCardIds = [0, 1, 2, 3, 4, 38, 65, 10000, 10003, 10004, 10005, 10006, 20000, 20001, 20002];
+    public static readonly int[] RequiredCardIds =
+    [
+        .. CardId.StartingDeck, CardId.PaperPlane, CardId.DayDream, CardId.SourCandyBomb, CardId.BubbleWrap, CardId.FizzyPop,
+        CardId.Homework, CardId.RivalBlast, CardId.RivalBlock,
+    ];
 
     /// <summary>Twenty ordinary opponents 0–19 and the six bosses 1000–1005.</summary>
     public static readonly int[] RequiredEnemyIds = [.. Enumerable.Range(0, 20), .. Enumerable.Range(1000, 6)];
@@ -27,14 +31,10 @@ public static class ContentRules
 
     /// <summary>Achievement check codes the game reports; code 5 is never reported.</summary>
     public static readonly int[] ReportedAchieveCodes = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13];
-    public const int UnreportedAchieveCode = 5;
+    public const int UnreportedAchieveCode = AchieveCheck.Never;
 
     /// <summary>Clips the game plays by name.</summary>
-    public static readonly string[] RequiredVoices =
-    [
-        "click", "qipao", "card", "bo", "getArmor", "lostArmor", "cuan", "damage", "hurt", "die", "loss",
-        "upgrade", "delete", "gold", "homeBgm", "battleBgm", "bossBgm", "winBgm",
-    ];
+    public static readonly string[] RequiredVoices = [.. SoundName.All];
 
     public static readonly int[] BuildingTypes = [0, 1, 2, 3, 4, 5];
     public static readonly int[] TalentIds = [0, 1, 2, 3];
@@ -53,17 +53,17 @@ public static class ContentRules
         "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
         "noAdsDiamondTimes", "cantMatch", "haveMatched",
         // cards and equipment
-        "teachCardText", "teachedCardText", "cost", "cuan", "effect", "bo", "dang",
+        "teachCardText", "teachedCardText", TextKey.Cost, "cuan", "effect", "bo", "dang",
         // battle
-        "turn", "grade", "up", "down", "cram", "zhuanyiGrade", "smallBossCome", "bigBossCome", "commonCuanDes",
-        "deckCard", "enemyBo", "enemyDang", "enemyLife", "enemyMood", "moodDes", "equipLockDes1", "equipLockDes2",
-        "isPrime", "changeBlack", "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
-        "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", "onlyOneType", "noEnergy",
+        "turn", "grade", "up", "down", "cram", "zhuanyiGrade", "smallBossCome", "bigBossCome", TextKey.CommonChargeDes,
+        "deckCard", TextKey.EnemyBlast, TextKey.EnemyBlock, "enemyLife", TextKey.EnemyMood, "moodDes", "equipLockDes1", "equipLockDes2",
+        TextKey.IsPrime, TextKey.ChangeBlack, "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
+        "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", TextKey.OnlyOneType, TextKey.NoEnergy,
         // run
         "backToStart", "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
         "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
         "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
-        "noCoin", "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",
+        TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];

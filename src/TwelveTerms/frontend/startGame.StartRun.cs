@@ -59,8 +59,34 @@ public partial class startGame
             choosePlayerNode?.SetActive(false);
             var view = tools.setAObject("systemGame", gameParent ?? tools.Widget, Vector2.Zero);
             var sg = view.GetBehaviour<systemGame>() ?? view.AddBehaviour<systemGame>();
-            Widget.SetActive(false);
+            sg.runEnded += won => runOver(sg, won);
+            sg.left = () => resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
             sg.initNew(this, character, talents, loadSave, step);
+            Widget.SetActive(false);
         });
+    }
+
+    /// <summary>
+    /// The run has ended. A graduation (at full black after the final boss) brings the front end back
+    /// for the ceremony; a defeat shows its end-of-run panel over the run at once, and the run's views
+    /// go when the player leaves the panel.
+    /// </summary>
+    private void runOver(systemGame sg, bool won)
+    {
+        if (won)
+        {
+            tools.hideTipPanels();
+            gameParent?.DestroyChildren();
+            Widget.SetActive(true);
+            resetStartGame(true, sg.profess, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.term, sg.stepNumNow,
+                sg.selfBloodNow, sg.selfBloodMax);
+            return;
+        }
+        endAGame(false, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.profess, sg.term, sg.stepNumNow, () =>
+        {
+            gameParent?.DestroyChildren();
+            Widget.SetActive(true);
+            tools.hideTipPanels();
+        }, sg.selfBloodNow, sg.selfBloodMax);
     }
 }

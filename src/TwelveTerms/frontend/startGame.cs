@@ -80,9 +80,6 @@ public partial class startGame : Behaviour
 
     private bool started;
 
-    /// <summary>The engine starts the front end; the boot calls <see cref="startUp"/> first, so this only covers a front end placed by hand.</summary>
-    public override void Start() => startUp();
-
     /// <summary>
     /// The start-up, in order: the rewarded-video service and a first request, the store settings,
     /// the profile, the music, the walkers, the title screen and, on a first play, the tutorial.
@@ -94,6 +91,9 @@ public partial class startGame : Behaviour
         tools = Widget.Parent?.GetBehaviour<Tools>() ?? Tools.tools;
         findSceneParts();
         wireButtons();
+        // The sponsor breaks need no set-up beyond the service the boot made; its start is logged as a video SDK's would be.
+        Engine.Log.Info("`````````````````初始化``````" + (videoService != null) + "-----" + (videoService?.Mode.ToString() ?? "no service"));
+        LoadExpressRewardAd();
         settings = tools.gameSettings.StoreSettings;
         openProfile();
         startMusic();
