@@ -40,7 +40,7 @@ public partial class systemGame
             showTermLabel();
             // The timeline marks the term that has begun; a resumed run marks it the same way.
             renewTimeLineShow(false);
-            changeSelfBlood(1, termEndRecover, null, null);
+            changeSelfBlood(HealthChange.Heal, termEndRecover, null, null);
         }
         extraChooseCardFlag = false;
         rewardNode?.Find("bless")?.SetActive(false);
@@ -116,20 +116,10 @@ public partial class systemGame
     /// <summary>The coins paid with the card reward of the fight just won.</summary>
     public int rewardCoins => term % 4 != 0 || cram ? RewardCoins : BossRewardCoins;
 
-    /// <summary>
-    /// Opens the reward panel. The reward sequence (card reward, then the term's extra reward) takes it
-    /// over from here; with no reward offered the panel stays closed and "next" goes on to the next fight.
-    /// </summary>
-    private void openRewards(bool _reward)
-    {
-        nextButtonFlag = NextStartsFight;
-        rewardNode?.SetActive(false);
-    }
-
     /// <summary>The "next" button.</summary>
     public void nextButtonAction()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         switch (nextButtonFlag)
         {
             case NextStartsFight:
@@ -145,12 +135,5 @@ public partial class systemGame
                 leaveCardReward();
                 break;
         }
-    }
-
-    /// <summary>After a card reward is taken or skipped: the next card reward, the extra reward, or the end of the reward.</summary>
-    private void leaveCardReward()
-    {
-        nextButtonFlag = NextStartsFight;
-        rewardNode?.SetActive(false);
     }
 }
