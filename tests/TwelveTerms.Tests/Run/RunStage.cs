@@ -29,8 +29,9 @@ public sealed class RunStage : IDisposable
         Run.equipPool = [.. tools.constConfig[0].baseEquip!];
         Run.buildingType = [systemGame.Hospital, systemGame.Gym, systemGame.EventBuilding];
         Run.canTouchBuildingState = true;
-        Run.nextButtonFlag = systemGame.NextStartsFight;
         Run.renewBuildingShow();
+        // The reward panel shows only what a reward offers; nothing is on offer yet.
+        foreach (var part in new[] { "card", "equip", "bless" }) Run.rewardNode!.Find(part)?.SetActive(false);
         Run.rewardNode!.SetActive(false);
         Host.AdvanceFrames(1);
     }
