@@ -12,8 +12,8 @@ public sealed class EscapeKey
     /// <summary>Panels closed by one of their buttons, by template name: the button that closes each.</summary>
     private static readonly Dictionary<string, string> closeButtons = new(StringComparer.Ordinal)
     {
-        ["ask"] = "no",
-        ["showChoose"] = "close",
+        [WidgetPath.AskTemplate] = WidgetPath.NoButton,
+        [WidgetPath.ChooseTemplate] = WidgetPath.ChooseClose,
     };
 
     private readonly Engine engine;
