@@ -86,7 +86,7 @@ public partial class systemGame
     private void showUpgradePreview(Widget list, int pos, int cost, delegateCall? callback)
     {
         var entry = deckPack[pos];
-        var preview = tools.setAObject("upgrade", serviceContainer.Parent ?? serviceContainer, Vector2.Zero);
+        var preview = tools.setAObject(WidgetPath.UpgradeTemplate, serviceContainer.Parent ?? serviceContainer, Vector2.Zero);
         createCard(entry[0], false, UpgradePreviewContext, 0, preview.Find("card1")!);
         createCard(entry[0], true, UpgradePreviewContext, 1, preview.Find("card2")!);
         preview.Find(WidgetPath.YesButton)?.Button?.AddListener(() =>
@@ -234,6 +234,10 @@ public partial class systemGame
         list.SetParent(Widget, false);
         list.Position = Vector2.Zero;
     }
+
+    partial void lookDeck() => showCard();
+
+    partial void lookEquipment() => showEquip();
 
     /// <summary>Opens the deck for looking (the run view's deck button).</summary>
     public void showCard()

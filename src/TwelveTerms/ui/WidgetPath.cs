@@ -37,6 +37,8 @@ public static class WidgetPath
     public const string AskTemplate = "ask";
     /// <summary>Template of the card and item lists.</summary>
     public const string ChooseTemplate = "showChoose";
+    /// <summary>Template of the upgrade preview (the card as it is and upgraded).</summary>
+    public const string UpgradeTemplate = "upgrade";
     /// <summary>Template of the short notices shown over everything.</summary>
     public const string NoticeTemplate = "fightTitle";
     /// <summary>Template of the big notices (a term begins, a boss comes).</summary>
