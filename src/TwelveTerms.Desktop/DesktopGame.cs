@@ -20,8 +20,12 @@ public static class DesktopGame
 
     private static readonly RColor Bars = new(0, 0, 0, 255);
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, null);
+
+    /// <param name="driver">Plays the player's part from code (benchmarks); null for a person at the window.</param>
+    public static int Run(DesktopOptions options, IFrameDriver? driver)
     {
+        var startup = new StartupTimes();
         // Paths given on the command line are taken from where the game was started.
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
@@ -54,6 +58,7 @@ public static class DesktopGame
             Console.Error.WriteLine("twelve-terms: could not open a window (is there a display? under X, check DISPLAY)");
             return 1;
         }
+        startup.Mark("window");
 
         RaylibAudioDevice? audio = null;
         GameHost? host = null;
@@ -67,6 +72,7 @@ public static class DesktopGame
             Rlgl.DisableBackfaceCulling();
 
             audio = new RaylibAudioDevice();
+            startup.Mark("sound");
             host = GameHost.Boot(new GameHostOptions
             {
                 DataDirectory = dataDirectory,
@@ -80,8 +86,9 @@ public static class DesktopGame
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;
+            startup.Mark("boot");
 
-            return Loop(host, options, screenshot, log);
+            return Loop(host, options, screenshot, log, driver, startup);
         }
         catch (ContentException e)
         {
@@ -103,13 +110,14 @@ public static class DesktopGame
         }
     }
 
-    private static int Loop(GameHost host, DesktopOptions options, string? screenshot, GameLog log)
+    private static int Loop(GameHost host, DesktopOptions options, string? screenshot, GameLog log, IFrameDriver? driver, StartupTimes startup)
     {
         var resources = host.Engine.Resources;
         var fontFile = resources.FontPath
             ?? throw new FileNotFoundException($"no font (.ttf) in {resources.FullPath("fonts")}");
         var clock = Stopwatch.StartNew();
         using var font = new GlyphFont(fontFile, TextCodepoints.Gather(resources.RootDirectory));
+        startup.Mark("font");
         log.Info($"font {Path.GetFileName(fontFile)}: {font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height}, in {clock.ElapsedMilliseconds} ms");
         using var textures = new TextureCache(log);
         var renderer = new WidgetRenderer(textures, font);
@@ -130,6 +138,7 @@ public static class DesktopGame
 
             if (input.TakeFullscreenRequest()) Raylib.ToggleBorderlessWindowed();
             bool keepScreen = input.TakeScreenshotRequest();
+            bool counted = driver?.BeforeFrame(host) ?? true;
             host.RunFrame(Math.Min(dt, LongestFrame));
 
             bool last = options.Frames is int n && frames + 1 >= n;
@@ -148,7 +157,14 @@ public static class DesktopGame
             if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log)) input.TakeScreenshotRequest();
 
             frames++;
-            times.Add((clock.Elapsed - start).TotalMilliseconds);
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+                log.Info(startup.Summary());
+                // The moment the first frame is on screen, for the start-up benchmark.
+                if (options.FrameStats) Console.WriteLine(FrameTimes.FirstFrameLine());
+            }
+            if (counted) times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (last) break;
             if (!options.Uncapped && !closing) closing = WaitForNextFrame(clock, start, input, engineInput);
         }
