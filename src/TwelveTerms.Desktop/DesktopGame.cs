@@ -116,9 +116,8 @@ public static class DesktopGame
         var fontFile = resources.FontPath
             ?? throw new FileNotFoundException($"no font (.ttf) in {resources.FullPath("fonts")}");
         var clock = Stopwatch.StartNew();
-        using var font = new GlyphFont(fontFile, TextCodepoints.Gather(resources.RootDirectory));
+        using var font = new GlyphFont(fontFile);
         startup.Mark("font");
-        log.Info($"font {Path.GetFileName(fontFile)}: {font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height}, in {clock.ElapsedMilliseconds} ms");
         using var textures = new TextureCache(log);
         var renderer = new WidgetRenderer(textures, font);
         var input = new WindowInput();
