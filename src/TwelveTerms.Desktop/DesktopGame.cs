@@ -81,6 +81,7 @@ public static class DesktopGame
                 Speed = options.Speed,
                 Audio = audio,
                 Fight = options.Fight,
+                Run = options.Run,
             });
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
@@ -89,6 +90,14 @@ public static class DesktopGame
             startup.Mark("boot");
 
             return Loop(host, options, screenshot, log, driver, startup);
+        }
+        catch (RunOptionsException e)
+        {
+            // A run the tables do not have (no such character): as for any other bad flag.
+            Console.Error.WriteLine($"twelve-terms: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
         }
         catch (ContentException e)
         {

@@ -10,12 +10,20 @@ public static class GameBootstrap
     {
         var tools = CreateTools(host);
         EscapeKey.Install(host.Engine, tools);
+        var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
+        host.Video = video;
         if (host.Options.Fight is { } fight)
         {
             FightTrial.begin(tools, fight);
             return;
         }
-        ShowBootScene(host, tools.Widget.Find("startGame")!);
+        if (host.Options.Run is { } run)
+        {
+            if (RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
+            RunStart.begin(tools, run, video);
+            return;
+        }
+        ShowBootScene(host, tools.Widget.Find(WidgetPath.StartGame)!);
     }
 
     /// <summary>
@@ -41,7 +49,7 @@ public static class GameBootstrap
 
     /// <summary>
     /// The boot scene: a panel with an image, a label and a button that spins the image, and a button
-    /// that tries a fight against a random classmate until the title screen exists.
+    /// that starts a new run until the title screen exists.
     /// </summary>
     private static void ShowBootScene(GameHost host, Widget parent)
     {
@@ -54,12 +62,12 @@ public static class GameBootstrap
             logo.DoRotate(logo.Rotation + new Vector3(0, 0, 360), 1f).OnComplete(() => logo.Rotation = Vector3.Zero);
             logo.DoScale(1.2f, 0.25f).SetLoops(2, LoopType.Yoyo);
         });
-        scene.Find("fightButton")!.Button!.AddPersistentListener(() =>
+        scene.Find("runButton")!.Button!.AddPersistentListener(() =>
         {
             var tools = Tools.tools;
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             scene.Destroy();
-            FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 });
+            RunStart.begin(tools, new RunOptions(), host.Video);
         });
     }
 }

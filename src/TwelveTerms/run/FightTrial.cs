@@ -30,7 +30,7 @@ public sealed class FightTrial : Behaviour
     /// <summary>Starts the trial under the front end's game container (made when there is no front end).</summary>
     public static FightTrial begin(Tools tools, FightOptions options)
     {
-        var front = tools.Widget.Find("startGame") ?? newChild(tools.Widget, "startGame");
+        var front = tools.Widget.Find(WidgetPath.StartGame) ?? newChild(tools.Widget, WidgetPath.StartGame);
         var container = front.Find("gameParent") ?? newChild(front, "gameParent");
         var trial = tools.Widget.AddBehaviour<FightTrial>();
         trial.options = options;
@@ -61,7 +61,7 @@ public sealed class FightTrial : Behaviour
         holder.SetActive(false);
         var sg = holder.AddBehaviour<systemGame>();
         sg.tools = tools;
-        sg.startG = tools.Widget.Find("startGame")?.GetBehaviour<startGame>();
+        sg.startG = tools.Widget.Find(WidgetPath.StartGame)?.GetBehaviour<startGame>();
         if (sg.startG != null)
         {
             sg.equipTips = sg.startG.equipTips;
@@ -83,7 +83,7 @@ public sealed class FightTrial : Behaviour
         sg.left = newFight;
         run = sg;
 
-        var view = tools.setAObject(tools.loadTemplate("mainGame"), gameParent, Vector2.Zero);
+        var view = tools.setAObject(tools.loadTemplate(WidgetPath.FightTemplate), gameParent, Vector2.Zero);
         var mg = view.GetBehaviour<mainGame>()!;
         sg.battle = mg;
         mg.initGame(sg, [options.Enemy, options.Variant], false);
@@ -152,7 +152,7 @@ public sealed class FightTrial : Behaviour
         if (button.Sprite is { HasBorder: true }) button.Type = ImageType.Sliced;
         again.AddButton().AddPersistentListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             newFight();
         });
         var text = newChild(again, "text");

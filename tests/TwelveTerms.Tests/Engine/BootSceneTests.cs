@@ -25,12 +25,13 @@ public class BootSceneTests
     }
 
     [Fact]
-    public void TheFightButtonLeavesTheBootSceneForAFightAgainstAClassmate()
+    public void TheRunButtonLeavesTheBootSceneForTheFirstFightOfANewRun()
     {
         using var t = new TempHost();
         var host = t.Host;
-        host.Tap("boot(Clone)/fightButton");
-        host.Advance(0.1f);
+        host.Tap("boot(Clone)/runButton");
+        // The run starts through the fade.
+        host.Advance(1.6f);
         Assert.Null(host.Find("boot(Clone)"));
         Assert.IsType<mainGame>(host.Battle);
         Assert.Equal(1, host.Run!.term);

@@ -1,0 +1,86 @@
+namespace TwelveTerms;
+
+/// <summary>
+/// Keys of the text table that the code looks up in more than one place: the fixed keys, and the keys
+/// built from a prefix and an id (so each prefix is spelt once).
+/// </summary>
+public static class TextKey
+{
+    /// <summary>The word after a qi cost ("qi").</summary>
+    public const string Cost = "cost";
+    /// <summary>The gather button's description, "{0}" the qi it gives.</summary>
+    public const string CommonChargeDes = "commonCuanDes";
+    /// <summary>Label of the enemy's attack table.</summary>
+    public const string EnemyBlast = "enemyBo";
+    /// <summary>Label of the enemy's defence table.</summary>
+    public const string EnemyBlock = "enemyDang";
+    /// <summary>Label of the enemy's mood; with a mood number appended, that mood's name.</summary>
+    public const string EnemyMood = "enemyMood";
+    /// <summary>Notice: the queue holds cards of another type.</summary>
+    public const string OnlyOneType = "onlyOneType";
+    /// <summary>Notice: not enough qi for the card.</summary>
+    public const string NoEnergy = "noEnergy";
+    /// <summary>Notice: not enough coins.</summary>
+    public const string NoCoin = "noCoin";
+    /// <summary>Talk of the enemy when it turns dark.</summary>
+    public const string ChangeBlack = "changeBlack";
+    /// <summary>Talk of the enemy when it cancels a prime amount of damage, "{0}" the amount.</summary>
+    public const string IsPrime = "isPrime";
+
+    /// <summary>A card's name.</summary>
+    public static string CardName(int id) => "cardName" + Tools.Decimal(id);
+    /// <summary>A card's description template.</summary>
+    public static string CardDes(int id) => "cardDes" + Tools.Decimal(id);
+    /// <summary>A card's picture name.</summary>
+    public static string CardImage(int id) => "cardImage" + Tools.Decimal(id);
+    /// <summary>A buff's description (its tip).</summary>
+    public static string BuffDes(int id) => "buffDes" + Tools.Decimal(id);
+    /// <summary>An equipment item's name.</summary>
+    public static string EquipName(int id) => "equipName" + Tools.Decimal(id);
+    /// <summary>An equipment item's description template.</summary>
+    public static string EquipDes(int id) => "equipDes" + Tools.Decimal(id);
+    /// <summary>A tip of kind 2: a machine's description.</summary>
+    public static string MachineDes(int id) => "machineDes" + Tools.Decimal(id);
+    /// <summary>A blessing's name.</summary>
+    public static string BlessName(int id) => "blessName" + Tools.Decimal(id);
+    /// <summary>A blessing's description, "{0}" its amount.</summary>
+    public static string BlessDes(int id) => "blessDes" + Tools.Decimal(id);
+    /// <summary>An achievement's name.</summary>
+    public static string AchieveName(int id) => "achieveName" + Tools.Decimal(id);
+    /// <summary>An achievement's description.</summary>
+    public static string AchieveDes(int id) => "achieveDes" + Tools.Decimal(id);
+    /// <summary>An enemy's name.</summary>
+    public static string EnemyName(int id) => "enemyName" + Tools.Decimal(id);
+    /// <summary>What an enemy says when it is beaten.</summary>
+    public static string EnemyDieTalk(int id) => "enemyDieTalk" + Tools.Decimal(id);
+    /// <summary>What an enemy says at the start of a fight.</summary>
+    public static string RubbishEnemy(int id) => "rubbishEnemy" + Tools.Decimal(id);
+    /// <summary>Line <paramref name="line"/> (0 to 4) of what a character says at the start of a fight.</summary>
+    public static string RubbishSelf(int character, int line) => "rubbishSelf" + Tools.Decimal(character) + Tools.Decimal(line);
+    /// <summary>The name of enemy mood <paramref name="mood"/>.</summary>
+    public static string EnemyMoodName(int mood) => EnemyMood + Tools.Decimal(mood);
+    /// <summary>A character's name.</summary>
+    public static string PlayerName(int id) => "playerName" + Tools.Decimal(id);
+    /// <summary>A character's sex.</summary>
+    public static string PlayerSex(int id) => "playerSex" + Tools.Decimal(id);
+    /// <summary>A character's birthday.</summary>
+    public static string PlayerBirth(int id) => "playerBirth" + Tools.Decimal(id);
+    /// <summary>A character's hobby.</summary>
+    public static string PlayerHobby(int id) => "playerHobby" + Tools.Decimal(id);
+    /// <summary>A character's special ability.</summary>
+    public static string PlayerSpecial(int id) => "player" + Tools.Decimal(id) + "Special1";
+    /// <summary>A talent's description.</summary>
+    public static string TalentDes(int id) => "talentDes" + Tools.Decimal(id);
+    /// <summary>A building's name.</summary>
+    public static string BuildingName(int type) => "buildingName" + Tools.Decimal(type);
+    /// <summary>A building's description.</summary>
+    public static string BuildingDes(int type) => "buildingDes" + Tools.Decimal(type);
+    /// <summary>An event's description.</summary>
+    public static string EventDes(int id) => "eventDes" + Tools.Decimal(id);
+    /// <summary>The text of an event's answer.</summary>
+    public static string EventAnswer(int id, int answerIndex) => "eventAnswer" + Tools.Decimal(id) + Tools.Decimal(answerIndex);
+    /// <summary>What the guide says at tutorial step <paramref name="id"/>.</summary>
+    public static string GuideTalkText(int id) => "guideTalkText" + Tools.Decimal(id);
+    /// <summary>The button text of tutorial step <paramref name="id"/>.</summary>
+    public static string GuideTalkButtonText(int id) => "guideTalkButtonText" + Tools.Decimal(id);
+}

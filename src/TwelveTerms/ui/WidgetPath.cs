@@ -1,0 +1,25 @@
+namespace TwelveTerms;
+
+/// <summary>Names of widgets and widget templates that the code looks up in more than one place.</summary>
+public static class WidgetPath
+{
+    /// <summary>The front end, a child of the scene's Tools widget.</summary>
+    public const string StartGame = "startGame";
+    /// <summary>The shared equipment tip panel.</summary>
+    public const string EquipTips = "equipTips";
+    /// <summary>The shared card tip panel; its entries are "cardTips" + 0 to 2.</summary>
+    public const string CardTips = "cardTips";
+    /// <summary>The shared buff tip panel.</summary>
+    public const string BuffTips = "buffTips";
+    /// <summary>Entry <paramref name="k"/> (0 to 2) of the card tip panel.</summary>
+    public static string CardTipsEntry(int k) => CardTips + Tools.Decimal(k);
+    /// <summary>The row of the player's equipment icons in the fight, and each slot of the enemy panel's equipment row.</summary>
+    public const string SelfEquip = "selfEquip";
+    /// <summary>The gather button's description in the fight.</summary>
+    public const string ChargeDes = "cards/static/cuan/des";
+
+    /// <summary>Template of the short notices shown over everything.</summary>
+    public const string NoticeTemplate = "fightTitle";
+    /// <summary>Template of the fight view.</summary>
+    public const string FightTemplate = "mainGame";
+}
