@@ -49,21 +49,43 @@ public static class DesktopGame
             return 1;
         }
 
-        // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Twelve Terms");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("twelve-terms: could not open a window (is there a display? under X, check DISPLAY)");
-            return 1;
-        }
-        startup.Mark("window");
-
+        // The game boots (tables, templates, sounds) on a worker while the window opens: neither needs
+        // the other, and each takes about as long. raylib's audio does not need the window either.
+        // The pictures the first screen shows are decoded on workers as soon as the boot has built it.
         RaylibAudioDevice? audio = null;
         GameHost? host = null;
+        Task<GameHost>? booting = null;
+        var textures = new TextureCache();
         try
         {
+            // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            audio = new RaylibAudioDevice();
+            var sound = audio;
+            booting = Task.Run(() =>
+            {
+                var booted = GameHost.Boot(new GameHostOptions
+                {
+                    DataDirectory = dataDirectory,
+                    Seed = options.Seed,
+                    Language = options.Language,
+                    Speed = options.Speed,
+                    Audio = sound,
+                    Fight = options.Fight,
+                    Run = options.Run,
+                });
+                textures.Prefetch(TextureCache.FilesShown(booted.Root));
+                return booted;
+            });
+
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(StartWidth, StartHeight, "Twelve Terms");
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("twelve-terms: could not open a window (is there a display? under X, check DISPLAY)");
+                return 1;
+            }
+            startup.Mark("window");
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
             // Frames are paced by WaitForNextFrame, which keeps polling input while it waits.
@@ -71,25 +93,15 @@ public static class DesktopGame
             // Mirrored widgets wind their quads the other way round; nothing here is a back face.
             Rlgl.DisableBackfaceCulling();
 
-            audio = new RaylibAudioDevice();
-            startup.Mark("sound");
-            host = GameHost.Boot(new GameHostOptions
-            {
-                DataDirectory = dataDirectory,
-                Seed = options.Seed,
-                Language = options.Language,
-                Speed = options.Speed,
-                Audio = audio,
-                Fight = options.Fight,
-                Run = options.Run,
-            });
+            host = booting.GetAwaiter().GetResult();
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;
+            textures.Log = log;
             startup.Mark("boot");
 
-            return Loop(host, options, screenshot, log, driver, startup);
+            return Loop(host, textures, options, screenshot, log, driver, startup);
         }
         catch (RunOptionsException e)
         {
@@ -113,13 +125,29 @@ public static class DesktopGame
         }
         finally
         {
+            // A window that did not open leaves the boot running: it ends before what it uses goes.
+            if (host is null && booting is not null)
+            {
+                try
+                {
+                    host = booting.GetAwaiter().GetResult();
+                }
+                catch (Exception)
+                {
+                    // Reported above when it mattered; a failed window is the error then.
+                }
+            }
             host?.Dispose();
             audio?.Dispose();
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady())
+            {
+                textures.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int Loop(GameHost host, DesktopOptions options, string? screenshot, GameLog log, IFrameDriver? driver, StartupTimes startup)
+    private static int Loop(GameHost host, TextureCache textures, DesktopOptions options, string? screenshot, GameLog log, IFrameDriver? driver, StartupTimes startup)
     {
         var resources = host.Engine.Resources;
         var fontFile = resources.FontPath
@@ -127,7 +155,6 @@ public static class DesktopGame
         var clock = Stopwatch.StartNew();
         using var font = new GlyphFont(fontFile);
         startup.Mark("font");
-        using var textures = new TextureCache(log);
         var renderer = new WidgetRenderer(textures, font);
         var input = new WindowInput();
         var engineInput = host.Engine.Input;
@@ -157,6 +184,7 @@ public static class DesktopGame
             if (last && screenshot is not null) SaveScreen(screenshot, log);
             if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
             Raylib.EndDrawing(); // swaps and polls events
+            textures.EndFrame();
             // The player chose to leave (Esc, then "yes"): close like the window's own close button.
             closing = Raylib.WindowShouldClose() || host.QuitRequested;
 
