@@ -22,6 +22,8 @@ public static class HeadlessFights
         Report("cold", cold);
         Console.WriteLine(Inv($"headless first fight {cold.Milliseconds[0]:0.0} ms for {cold.GameSeconds / cold.Fights:0} s of game time on average"));
         var warm = FightSeries.Play(driver, fights, 11);
+        foreach (var (from, to) in new[] { (0, 10), (10, 50), (50, 100), (100, 200) })
+            Console.WriteLine(Inv($"headless fights {from}-{to}: cold {cold.Milliseconds.Skip(from).Take(to - from).Sum():0} ms, warm {warm.Milliseconds.Skip(from).Take(to - from).Sum():0} ms"));
         Report("warm", warm);
         Console.WriteLine(Inv($"headless peak memory {ProcessMemory.PeakMiB() ?? 0:0.0} MiB"));
         return driver.ReportErrors("headless fights");
