@@ -11,9 +11,9 @@ public static class TopPanel
     /// <summary>Panels closed by one of their buttons, by template name: the button that closes each.</summary>
     private static readonly Dictionary<string, string> closeButtons = new(StringComparer.Ordinal)
     {
-        ["ask"] = "no",
-        ["showChoose"] = "close",
-        ["upgrade"] = "no",
+        [WidgetPath.AskTemplate] = WidgetPath.NoButton,
+        [WidgetPath.ChooseTemplate] = WidgetPath.ChooseClose,
+        [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
         // The front end's panels and its character screen ("" is the panel itself, a button).
         ["settingNode"] = "close",
         ["bigTipsNode"] = "close",
