@@ -30,7 +30,8 @@ public class BootSceneTests
         using var t = new TempHost();
         var host = t.Host;
         host.Tap("boot(Clone)/runButton");
-        // The run starts through the fade.
+        // The run opens with its start-blessing offer; declined, the first fight comes through the fade.
+        host.Tap("systemGame(Clone)/advBless(Clone)/no");
         host.Advance(1.6f);
         Assert.Null(host.Find("boot(Clone)"));
         Assert.IsType<mainGame>(host.Battle);

@@ -22,11 +22,14 @@ public sealed class RunHarness : IDisposable
         {
             DataDirectory = DataDirectory, Seed = seed, Ads = ads, LogToStandardError = false, Run = run,
         });
+        this.run = Host.Run;
     }
 
     public GameHost Host { get; }
     public string DataDirectory { get; }
-    public systemGame Run => Host.Run ?? throw new InvalidOperationException("no run is active");
+    /// <summary>The run started at boot (kept after it has ended and its view is gone).</summary>
+    public systemGame Run => run ??= Host.Run ?? throw new InvalidOperationException("no run is active");
+    private systemGame? run;
     public Tools Tools => Host.Tools;
     public HeuristicPlayer Player { get; } = new();
 
@@ -77,6 +80,14 @@ public sealed class RunHarness : IDisposable
         foreach (var w in Tools.Widget.Children)
             if (w.Name.StartsWith("fightTitle") && !w.IsDestroyPending && w.Find("text")?.Label is Label l) texts.Add(l.Text);
         return texts;
+    }
+
+    /// <summary>The lines of game.log so far.</summary>
+    public IReadOnlyList<string> LogLines()
+    {
+        using var stream = new FileStream(Path.Combine(DataDirectory, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n');
     }
 
     public string Text(string key) => Tools.getLocalString(key);
