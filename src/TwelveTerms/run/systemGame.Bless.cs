@@ -9,15 +9,6 @@ public delegate void getBlessCall();
 // once (coins, cards, items, healing) or sets one of the run's modifiers, which the services read.
 public partial class systemGame
 {
-    /// <summary>Blessing codes, element 0 of a blessing's effect.</summary>
-    public static class BlessCode
-    {
-        public const int Coins = 0, CardRewards = 1, DropHomework = 2, UpgradeCards = 3, Items = 4, FullHeal = 5,
-            RepairAll = 6, RemoveCards = 7, CoinRatio = 8, AutoUpBlast = 9, AutoUpBlock = 10, AutoUpCharge = 11,
-            ItemDurability = 12, MaxHealth = 13, TermHeal = 14, NoEventFights = 15, ShopDiscount = 16,
-            BetterHospital = 17, FreeGym = 18, ToiletDiscount = 19;
-    }
-
     /// <summary>Percent of maximum health the hospital heals once its blessing is taken, whatever the factor.</summary>
     public const float BlessedHospitalRecover = 60;
 

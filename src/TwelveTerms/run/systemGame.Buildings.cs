@@ -66,7 +66,7 @@ public partial class systemGame
             case CramSchool: nextFight(true, true); break;
             case Shop: openShop(); break;
             case Hospital:
-                changeSelfBlood(1, (int)(hospitalRecover / 100f * selfBloodMax), null, null);
+                changeSelfBlood(HealthChange.Heal, (int)(hospitalRecover / 100f * selfBloodMax), null, null);
                 nextFight(false, true);
                 break;
             case Gym: openGym(); break;

@@ -92,7 +92,7 @@ public partial class systemGame
         preview.Find("yes")?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
-            if (!changeCoin(0, cost)) return;
+            if (!changeCoin(CoinChange.Spend, cost)) return;
             changeCardLevel(pos);
             tools.playAudio(SoundName.Upgrade, false, 1);
             preview.Destroy();
@@ -109,7 +109,7 @@ public partial class systemGame
     private void askToRemove(Widget list, int pos, int cost, delegateCall? callback) =>
         askAboutCard(list, "deleteDes", () =>
         {
-            if (!changeCoin(0, cost)) return false;
+            if (!changeCoin(CoinChange.Spend, cost)) return false;
             removeCard(pos);
             tools.playAudio(SoundName.Delete, false, 1);
             return true;
@@ -118,7 +118,7 @@ public partial class systemGame
     private void askToCopy(Widget list, int pos, int cost, delegateCall? callback) =>
         askAboutCard(list, "copyDes", () =>
         {
-            if (!changeCoin(0, cost)) return false;
+            if (!changeCoin(CoinChange.Spend, cost)) return false;
             copyCard(pos);
             return true;
         }, pos, callback);
@@ -130,7 +130,7 @@ public partial class systemGame
     private void askAboutCard(Widget list, string desKey, Func<bool> act, int pos, delegateCall? callback)
     {
         Widget? ask = null;
-        ask = tools.setAAsk(Widget, desKey, ["yes", "no"], [
+        ask = tools.setAAsk(Widget, desKey, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 if (!act()) return;
@@ -212,7 +212,7 @@ public partial class systemGame
 
     private void repairPicked(Widget list, int i, int cost, delegateCall? callback)
     {
-        if (!changeCoin(0, cost)) return;
+        if (!changeCoin(CoinChange.Spend, cost)) return;
         forgeAEquip(i, 1);
         callback?.Invoke(i);
         list.Destroy();

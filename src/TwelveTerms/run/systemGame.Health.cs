@@ -112,7 +112,7 @@ public partial class systemGame
         var parent = Widget?.Parent ?? battle?.Widget;
         if (parent == null) return;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, "backToStart", ["yes", "no"], [
+        ask = tools.setAAsk(parent, TextKey.BackToStart, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 ask?.Destroy();

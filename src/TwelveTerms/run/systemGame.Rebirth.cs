@@ -15,7 +15,7 @@ public partial class systemGame
         clock.TimeScale = 0;
         var parent = startG?.gameParent ?? Widget.Parent ?? Widget;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, "rebornDes", ["yes", "no"], [
+        ask = tools.setAAsk(parent, "rebornDes", [TextKey.Yes, TextKey.No], [
             () => startG?.ShowRewardAd(() =>
             {
                 if (!ReferenceEquals(rebirthAsk, ask)) return;

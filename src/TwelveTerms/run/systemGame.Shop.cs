@@ -119,7 +119,7 @@ public sealed class ShopPanel : Behaviour
         var s = slot(p);
         if (s.sold) return;
         run.tools.playAudio(SoundName.Click, false, 1);
-        if (!run.changeCoin(0, s.price)) return;
+        if (!run.changeCoin(CoinChange.Spend, s.price)) return;
         s.sold = true;
         hide(p);
         if (p < systemGame.ShopCardSlots) run.getACard(s.cardId, 0);

@@ -40,7 +40,7 @@ public partial class systemGame
             showTermLabel();
             // The timeline marks the term that has begun; a resumed run marks it the same way.
             renewTimeLineShow(false);
-            changeSelfBlood(1, termEndRecover, null, null);
+            changeSelfBlood(HealthChange.Heal, termEndRecover, null, null);
         }
         extraChooseCardFlag = false;
         rewardNode?.Find("bless")?.SetActive(false);
@@ -129,7 +129,7 @@ public partial class systemGame
     /// <summary>The "next" button.</summary>
     public void nextButtonAction()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         switch (nextButtonFlag)
         {
             case NextStartsFight:

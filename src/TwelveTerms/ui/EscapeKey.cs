@@ -78,7 +78,7 @@ public sealed class EscapeKey
     {
         var parent = liveFight() ?? tools.Widget;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, "backToStart", ["yes", "no"], [
+        ask = tools.setAAsk(parent, TextKey.BackToStart, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 ask?.Destroy();

@@ -69,7 +69,7 @@ public class ChoiceListTests
     {
         using var s = new RunStage();
         var deck = s.Run.deckPack;
-        s.Run.changeCoin(3, 5);
+        s.Run.changeCoin(CoinChange.Set, 5);
         int? picked = null;
         s.Run.showChoose(true, 1, 10, 0, false, i => picked = i);
         s.Host.AdvanceFrames(1);
@@ -93,7 +93,7 @@ public class ChoiceListTests
         Assert.Equal(0, deck[2][1]);
         Assert.Null(picked);
 
-        s.Run.changeCoin(3, 10);
+        s.Run.changeCoin(CoinChange.Set, 10);
         s.Audio.ClearRecord();
         s.Tap("upgrade(Clone)/yes");
         Assert.Equal(1, deck[2][1]);
@@ -112,7 +112,7 @@ public class ChoiceListTests
         using var s = new RunStage();
         var deck = s.Run.deckPack;
         var before = deck.Select(e => e[0]).ToList();
-        s.Run.changeCoin(3, 15);
+        s.Run.changeCoin(CoinChange.Set, 15);
         int? picked = null;
         s.Run.showChoose(true, mode, 20, 0, false, i => picked = i);
         s.Host.AdvanceFrames(1);
@@ -129,7 +129,7 @@ public class ChoiceListTests
         Assert.NotNull(s.Host.Find("ask(Clone)"));
         Assert.Equal(before, deck.Select(e => e[0]));
 
-        s.Run.changeCoin(3, 20);
+        s.Run.changeCoin(CoinChange.Set, 20);
         s.Audio.ClearRecord();
         s.Tap("ask(Clone)/yes");
         Assert.Equal(3, picked);
@@ -264,7 +264,7 @@ public class ChoiceListTests
     {
         using var s = new RunStage();
         FillBag(s);
-        s.Run.changeCoin(3, 9);
+        s.Run.changeCoin(CoinChange.Set, 9);
         int? picked = null;
         s.Run.showChoose(false, 2, 10, 0, true, i => picked = i);
         s.Host.AdvanceFrames(1);
@@ -274,7 +274,7 @@ public class ChoiceListTests
         Assert.Equal(3, s.Run.equipPack[1][1]);
         Assert.NotNull(s.OpenList);
 
-        s.Run.changeCoin(3, 10);
+        s.Run.changeCoin(CoinChange.Set, 10);
         s.TapCell(1);
         Assert.Equal(4, s.Run.equipPack[1][1]);
         Assert.Equal(0, s.Run.coin);

@@ -54,7 +54,7 @@ public static partial class CardEffects
     /// <summary>Code 30: a new card p0 is shuffled into the pile.</summary>
     public static void newCard(CardEffectContext x) => x.mg.createNewCardInDeck(x.p0);
 
-    /// <summary>Code 31: every card 10000 in the hand and the pile gains p0 value for the battle.</summary>
+    /// <summary>Code 31: every paper plane in the hand and the pile gains p0 value for the battle.</summary>
     public static void planeValue(CardEffectContext x)
     {
         foreach (var c in x.mg.handPack.Concat(x.mg.deckPack).Where(c => c.id == CardId.PaperPlane).ToList()) c.changeData(0, x.p0);

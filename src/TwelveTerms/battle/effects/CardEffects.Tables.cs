@@ -30,7 +30,7 @@ public static partial class CardEffects
         if (x.mg.handWaitList.Count >= 2 && x.uc.canResonate) runExtra(x, 1, 1);
     }
 
-    /// <summary>Code 50: the extra table runs once per queued card 10000.</summary>
+    /// <summary>Code 50: the extra table runs once per queued paper plane.</summary>
     public static void perQueuedPlane(CardEffectContext x)
     {
         foreach (int slot in x.mg.handWaitList.ToArray())

@@ -3,7 +3,7 @@ namespace TwelveTerms;
 // Equipment rows on the player's hand, draw pile and mastery.
 public static partial class EquipEffects
 {
-    /// <summary>Cards 20000 in the hand and the draw pile.</summary>
+    /// <summary>Homework cards in the hand and the draw pile.</summary>
     private static int burdenCount(mainGame mg) =>
         mg.handPack.Count(c => c.id == CardId.Homework) + mg.deckPack.Count(c => c.id == CardId.Homework);
 
@@ -84,7 +84,7 @@ public static partial class EquipEffects
         return true;
     }
 
-    /// <summary>Code 38: one of the cards 10004, 10005, 10006 goes into the pile.</summary>
+    /// <summary>Code 38: one of the candy cards (sour candy bomb, bubble wrap, fizzy pop) goes into the pile.</summary>
     public static bool addDeadlineCard(EquipRow r)
     {
         int roll = r.ctx.mg.tools.randomInt(0, 99);

@@ -18,14 +18,14 @@ public static partial class EquipEffects
         return true;
     }
 
-    /// <summary>Code 19: every card 20000 leaves the run's deck.</summary>
+    /// <summary>Code 19: every homework card leaves the run's deck.</summary>
     public static bool dropBurdens(EquipRow r)
     {
         r.ctx.mg.sg.deckPack.RemoveAll(e => e[0] == CardId.Homework);
         return true;
     }
 
-    /// <summary>Code 21: two random plain cards of the run's deck (not 20000) are upgraded.</summary>
+    /// <summary>Code 21: two random plain cards of the run's deck (not homework) are upgraded.</summary>
     public static bool upgradeDeckCards(EquipRow r)
     {
         var sg = r.ctx.mg.sg;

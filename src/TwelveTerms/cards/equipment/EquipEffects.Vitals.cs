@@ -67,7 +67,7 @@ public static partial class EquipEffects
         return true;
     }
 
-    /// <summary>Code 14: the player heals p1 per card 20000 in the hand and the pile.</summary>
+    /// <summary>Code 14: the player heals p1 per homework card in the hand and the pile.</summary>
     public static bool healPerBurden(EquipRow r)
     {
         r.ctx.mg.changeSelfBlood(HealthChange.Heal, r.p1 * burdenCount(r.ctx.mg));
@@ -82,7 +82,7 @@ public static partial class EquipEffects
         return true;
     }
 
-    /// <summary>Code 27: the player takes p1 damage per card 20000 in the hand and the pile.</summary>
+    /// <summary>Code 27: the player takes p1 damage per homework card in the hand and the pile.</summary>
     public static bool hurtPerBurden(EquipRow r)
     {
         r.ctx.mg.changeSelfBlood(HealthChange.Damage, r.p1 * burdenCount(r.ctx.mg));
