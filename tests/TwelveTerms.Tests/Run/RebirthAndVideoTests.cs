@@ -146,7 +146,7 @@ public class RebirthAndVideoTests
         Assert.Equal("1" + h.Text("grade") + h.Text("up"), h.Host.Get(RunHarness.View + "/turnMessage/classDes").Label!.Text);
         h.Host.Tap(offer.Find("yes")!);
         // A card-reward blessing waits for its rewards; every other one starts the fight through the fade.
-        if (h.Tools.blessConfig[id].effect![0] != systemGame.BlessCode.CardRewards)
+        if (h.Tools.blessConfig[id].effect![0] != BlessCode.CardRewards)
         {
             h.WaitForFight();
             Assert.Equal([id], run.blessPack);
