@@ -9,13 +9,6 @@ namespace TwelveTerms;
 /// </summary>
 public sealed class EscapeKey
 {
-    /// <summary>Panels closed by one of their buttons, by template name: the button that closes each.</summary>
-    private static readonly Dictionary<string, string> closeButtons = new(StringComparer.Ordinal)
-    {
-        ["ask"] = "no",
-        ["showChoose"] = "close",
-    };
-
     private readonly Engine engine;
     private readonly Tools tools;
 
@@ -37,34 +30,15 @@ public sealed class EscapeKey
         if (key != KeyCode.Escape || engine.QuitRequested) return;
         // Mid-fade the screen is changing under the black: nothing shown now is worth answering.
         if (tools.black is { ActiveSelf: true }) return;
-        if (topPanel(tools.Widget, null) is { } panel) close(panel);
+        if (TopPanel.Find(tools.Widget) is { } panel) close(panel);
         else askToLeave();
     }
 
-    /// <summary>The open panel drawn last (so on top) at or below <paramref name="w"/>, else <paramref name="top"/>.</summary>
-    private static Widget? topPanel(Widget w, Widget? top)
-    {
-        if (!w.ActiveSelf || w.IsDestroyed || w.IsDestroyPending) return top;
-        if (isPanel(w)) top = w;
-        foreach (var child in w.Children) top = topPanel(child, top);
-        return top;
-    }
-
-    private static bool isPanel(Widget w)
-    {
-        var name = templateName(w.Name);
-        return closeButtons.ContainsKey(name) || Array.IndexOf(Tools.tipPanelNames, name) >= 0;
-    }
-
-    /// <summary>A placed copy is named "name(Clone)"; the shared tip panels keep the template name.</summary>
-    private static string templateName(string widgetName) =>
-        widgetName.EndsWith("(Clone)", StringComparison.Ordinal) ? widgetName[..^"(Clone)".Length] : widgetName;
-
     private static void close(Widget panel)
     {
-        if (closeButtons.TryGetValue(templateName(panel.Name), out var buttonName))
+        if (TopPanel.CloseButton(panel) is { } button)
         {
-            panel.Find(buttonName)?.Button?.Click();
+            button.Button?.Click();
             return;
         }
         panel.SetActive(false);
