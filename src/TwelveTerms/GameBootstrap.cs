@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwelveTerms.Platform;
 
 namespace TwelveTerms;
@@ -24,7 +23,7 @@ public static class GameBootstrap
             RunStart.begin(tools, run, video);
             return;
         }
-        ShowBootScene(host, tools.Widget.Find(WidgetPath.StartGame)!);
+        StartFrontEnd(host, tools);
     }
 
     /// <summary>
@@ -49,26 +48,22 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The boot scene: a panel with an image, a label and a button that spins the image, and a button
-    /// that starts a new run until the title screen exists.
+    /// The front end takes the place of the scene's empty "startGame" and starts at once: video service,
+    /// profile, music, walkers and the title screen are there when the boot returns.
     /// </summary>
-    private static void ShowBootScene(GameHost host, Widget parent)
+    public static startGame StartFrontEnd(GameHost host, Tools tools)
     {
-        var engine = host.Engine;
-        var scene = Widget.Instantiate(engine.Resources.LoadTemplate("boot"), parent);
-        var logo = scene.Find("panel/logo")!;
-        scene.Find("panel/startButton")!.Button!.AddPersistentListener(() =>
-        {
-            if (engine.Tweens.IsTweening(logo)) return;
-            logo.DoRotate(logo.Rotation + new Vector3(0, 0, 360), 1f).OnComplete(() => logo.Rotation = Vector3.Zero);
-            logo.DoScale(1.2f, 0.25f).SetLoops(2, LoopType.Yoyo);
-        });
-        scene.Find("runButton")!.Button!.AddPersistentListener(() =>
-        {
-            var tools = Tools.tools;
-            tools.playAudio(SoundName.Click, false, 1);
-            scene.Destroy();
-            RunStart.begin(tools, new RunOptions(), host.Video);
-        });
+        var placeholder = tools.Widget.Find(WidgetPath.StartGame)!;
+        int index = placeholder.SiblingIndex;
+        placeholder.DestroyImmediate();
+        var view = tools.loadTemplate("startGame");
+        view.Name = WidgetPath.StartGame;
+        view.SetParent(tools.Widget, keepWorldPosition: false);
+        view.SiblingIndex = index;
+        var front = view.GetBehaviour<startGame>() ?? view.AddBehaviour<startGame>();
+        front.dataDirectory = host.DataDirectory;
+        front.videoService = host.Video;
+        front.startUp();
+        return front;
     }
 }

@@ -22,7 +22,11 @@ public partial class systemGame
                 clock.TimeScale = 1;
                 selfBloodNow = selfBloodMax;
                 renewBloodShow();
-                if (startG != null) startG.haveReborn = true;
+                if (startG != null)
+                {
+                    startG.haveReborn = true;
+                    startG.saveProfile(ProfileKeys.haveReborn);
+                }
                 rebirthAsk = null;
                 ask?.Destroy();
                 cbcalllive?.Invoke();
