@@ -12,6 +12,7 @@ public class BuildingTests
     {
         var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
         Assert.True(h.PlayFight());
+        h.SkipRewards();
         h.Run.buildingType[0] = type;
         h.Run.showBuildingRow();
         h.Run.changeCoin(CoinChange.Set, coins);
@@ -197,7 +198,7 @@ public class BuildingTests
         h.WaitForFight();
         Assert.Equal(100, run.coin);
         Assert.Equal(2, run.term);
-        Assert.Null(h.Host.Find("gym(Clone)"));
+        Assert.Null(h.Host.Find("gym(Clone)") is { IsDestroyPending: false } g ? g : null);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public class HealthAndCoinTests
     {
         var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
         Assert.True(h.PlayFight());
+        h.SkipRewards();
         return h;
     }
 

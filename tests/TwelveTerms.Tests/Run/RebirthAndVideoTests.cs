@@ -43,7 +43,7 @@ public class RebirthAndVideoTests
         Assert.Null(run.rebirthAsk);
         Assert.Equal(false, run.runResult);
         Assert.Equal(0, run.selfBloodNow);
-        Assert.NotNull(h.Host.Find(RunStart.ResultBoard));
+        Assert.NotNull(h.Host.Find("endReward(Clone)"));
     }
 
     [Fact]

@@ -38,9 +38,12 @@ public sealed class RunHarness : IDisposable
 
     public bool Fading => Tools.black is { ActiveSelf: true };
 
-    /// <summary>Runs until a fight waits at its enemy panel.</summary>
+    /// <summary>Runs until a fight waits at its enemy panel (declining a start-blessing offer on the way).</summary>
     public mainGame WaitForFight(float maxSeconds = 10f)
     {
+        // A run past the tutorial opens with its start-blessing offer: left here, the first fight comes.
+        if (Host.Battle == null && Host.Find(View + "/advBless(Clone)/no") is { ActiveInHierarchy: true, IsDestroyPending: false } no && !Fading)
+            Host.Tap(no);
         Assert.True(Host.AdvanceUntil(() => Host.Battle != null && !Fading && Host.Find(Fight + "/enemyMessage/next") is { ActiveInHierarchy: true }, maxSeconds),
             "no fight came");
         return Host.Battle!;
