@@ -11,9 +11,9 @@ public static class TopPanel
     /// <summary>Panels closed by one of their buttons, by template name: the button that closes each.</summary>
     private static readonly Dictionary<string, string> closeButtons = new(StringComparer.Ordinal)
     {
-        ["ask"] = "no",
-        ["showChoose"] = "close",
-        ["upgrade"] = "no",
+        [WidgetPath.AskTemplate] = WidgetPath.NoButton,
+        [WidgetPath.ChooseTemplate] = WidgetPath.ChooseClose,
+        [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
     };
 
     /// <summary>The open panel drawn last (so on top) at or below <paramref name="root"/>, or null.</summary>
