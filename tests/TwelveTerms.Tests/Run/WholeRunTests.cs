@@ -1,3 +1,4 @@
+using TwelveTerms.Platform;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
@@ -16,10 +17,20 @@ public class WholeRunTests(ITestOutputHelper output)
     private static void takeRewards(RunHarness h)
     {
         var run = h.Run;
-        for (int guard = 0; guard < 20 && run.nextButtonFlag != systemGame.NextStartsFight && run.runResult == null; guard++)
+        for (int guard = 0; guard < 30 && (run.nextButtonFlag != systemGame.NextStartsFight || openList(h) != null) && run.runResult == null; guard++)
         {
             var panel = h.Host.Get(Reward);
-            if (panel.Find("card") is { ActiveInHierarchy: true } && panel.Find("card/card0") is { ActiveInHierarchy: true } card)
+            h.Host.AdvanceFrames(1);
+            if (h.Host.Find("upgrade(Clone)/yes") is { ActiveInHierarchy: true, IsDestroyPending: false } upgrade) h.Host.Tap(upgrade);
+            else if (h.Host.Find("ask(Clone)/yes") is { ActiveInHierarchy: true, IsDestroyPending: false } yes) h.Host.Tap(yes);
+            else if (openList(h) is { } list)
+            {
+                // A list a blessing or the gold reward opened: the first entry.
+                var content = list.Find("scroll/view/content")!;
+                if (content.ChildCount > 0) h.Host.Tap(content.GetChild(0));
+                else if (list.Find("close") is { ActiveInHierarchy: true } close) h.Host.Tap(close);
+            }
+            else if (panel.Find("card") is { ActiveInHierarchy: true } && panel.Find("card/card0") is { ActiveInHierarchy: true } card)
             {
                 h.Host.AdvanceFrames(1);
                 h.Host.Tap(card);
@@ -32,6 +43,9 @@ public class WholeRunTests(ITestOutputHelper output)
             h.Host.AdvanceFrames(2);
         }
     }
+
+    private static Widget? openList(RunHarness h) =>
+        h.Host.Find("showChoose(Clone)") is { ActiveInHierarchy: true, IsDestroyPending: false } list ? list : null;
 
     /// <summary>One building of the row, or none; true when it started the next fight itself.</summary>
     private static bool visit(RunHarness h)
