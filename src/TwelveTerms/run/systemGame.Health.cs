@@ -22,7 +22,8 @@ public partial class systemGame
                 selfBloodNow = Math.Min(selfBloodNow + num, selfBloodMax);
                 break;
             case HealthChange.RaiseMax:
-                selfBloodMax += num;
+                // A maximum driven to nothing would make every bar and heal meaningless: it stays at 1 at least.
+                selfBloodMax = Math.Max(1, selfBloodMax + num);
                 if (selfBloodNow > selfBloodMax) selfBloodNow = selfBloodMax;
                 break;
             case HealthChange.Set:
