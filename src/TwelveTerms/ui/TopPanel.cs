@@ -14,6 +14,12 @@ public static class TopPanel
         [WidgetPath.AskTemplate] = WidgetPath.NoButton,
         [WidgetPath.ChooseTemplate] = WidgetPath.ChooseClose,
         [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
+        // The front end's panels and its character screen ("" is the panel itself, a button).
+        ["settingNode"] = "close",
+        ["bigTipsNode"] = "close",
+        ["smallTipsNode"] = "",
+        ["choosePlayer"] = "close",
+        ["endReward"] = "",
     };
 
     /// <summary>The open panel drawn last (so on top) at or below <paramref name="root"/>, or null.</summary>
