@@ -78,6 +78,7 @@ public static class DesktopGame
             });
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
+            if (!MouseButtonEvents.Install()) log.Warn($"mouse clicks come from raylib's button state ({MouseButtonEvents.Problem}): a very short click may be missed");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;
 

@@ -126,6 +126,7 @@ public partial class mainGame
     {
         var panel = tools.setAObject(tools.loadTemplate("enemyMessage"), Widget, Vector2.Zero);
         panel.Name = "enemyMessage";
+        Engine.Log.Info($"fight: the enemy panel of enemy {enemyId}");
         setLabel(panel.Find("name"), text("enemyName" + enemyId));
         setLabel(panel.Find("life"), text("enemyLife") + ":" + enemyBlood[1]);
         setLabel(panel.Find("bo"), text("enemyBo") + ":" + string.Join("/", enemyBo) + "(1/2/3" + text("cost") + ")");

@@ -86,6 +86,7 @@ public sealed class FightTrial : Behaviour
         var view = tools.setAObject(tools.loadTemplate("mainGame"), gameParent, Vector2.Zero);
         var mg = view.GetBehaviour<mainGame>()!;
         sg.battle = mg;
+        Engine.Log.Info($"fight trial: enemy {options.Enemy}:{options.Variant}, term {options.Term}, step {options.Step}");
         mg.initGame(sg, [options.Enemy, options.Variant], false);
     }
 

@@ -70,6 +70,46 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("the game asked to quit", File.ReadAllText(log));
     }
 
+    /// <summary>
+    /// The start of a driver script: waits for the window, focuses it, and gives <c>waitlog TEXT</c>
+    /// (waits until the game's log says TEXT) and <c>click X Y</c> (a real xdotool click, press and
+    /// release a millisecond apart, at a point of the 540x960 window).
+    /// </summary>
+    private static string DriverStart(string log) => $$"""
+        waitlog() { for i in $(seq 300); do grep -q "$1" '{{log}}' 2>/dev/null && return 0; sleep 0.1; done; echo "the log never said: $1" >&2; return 1; }
+        waitlog glyphs
+        wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
+        xdotool windowfocus --sync "$wid"
+        sleep 0.3
+        click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
+
+        """;
+
+    [DrivenWindowFact]
+    public void QuickClicksOnTheButtonsAct()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // Window points are canvas points at 3/4, y down: "Try a fight" (0, 68 above the bottom),
+        // the enemy panel's "next" (0, -545), the gather button (290, -456) and the fight button (0, -598).
+        var driver = DriverStart(log) + """
+            click 270 909
+            waitlog 'fight trial: enemy' && waitlog 'the enemy panel' && sleep 0.5
+            click 270 889
+            waitlog 'turn 1, the player chooses' && sleep 0.3
+            click 487 822
+            sleep 0.3
+            click 270 928
+            waitlog 'turn 2, the player chooses'
+            kill $game
+            """;
+        DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
+
+        var written = File.ReadAllText(log);
+        Assert.Contains("turn 2, the player chooses", written);
+        Assert.DoesNotContain("[error]", written);
+    }
+
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
     [Theory]
     [InlineData("--bogus")]
