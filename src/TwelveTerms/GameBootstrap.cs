@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwelveTerms.Platform;
 
 namespace TwelveTerms;
@@ -10,12 +9,13 @@ public static class GameBootstrap
     {
         var tools = CreateTools(host);
         EscapeKey.Install(host.Engine, tools);
+        var front = tools.Widget.Find("startGame")!;
         if (host.Options.Fight is { } fight)
         {
-            FightTrial.begin(tools, fight);
+            FightTrial.begin(tools, fight, () => ShowBootScene(host, front));
             return;
         }
-        ShowBootScene(host, tools.Widget.Find("startGame")!);
+        ShowBootScene(host, front);
     }
 
     /// <summary>
@@ -40,26 +40,23 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The boot scene: a panel with an image, a label and a button that spins the image, and a button
-    /// that tries a fight against a random classmate until the title screen exists.
+    /// The boot scene, the title screen until the front end has one: a panel with the game's name and a
+    /// Start button, and a button that tries a fight. Until the run exists both start a fight against a
+    /// random classmate; leaving the fight comes back here.
     /// </summary>
     private static void ShowBootScene(GameHost host, Widget parent)
     {
         var engine = host.Engine;
         var scene = Widget.Instantiate(engine.Resources.LoadTemplate("boot"), parent);
-        var logo = scene.Find("panel/logo")!;
-        scene.Find("panel/startButton")!.Button!.AddPersistentListener(() =>
-        {
-            if (engine.Tweens.IsTweening(logo)) return;
-            logo.DoRotate(logo.Rotation + new Vector3(0, 0, 360), 1f).OnComplete(() => logo.Rotation = Vector3.Zero);
-            logo.DoScale(1.2f, 0.25f).SetLoops(2, LoopType.Yoyo);
-        });
-        scene.Find("fightButton")!.Button!.AddPersistentListener(() =>
+        void tryAFight()
         {
             var tools = Tools.tools;
             tools.playAudio("click", false, 1);
             scene.Destroy();
-            FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 });
-        });
+            FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 },
+                () => ShowBootScene(host, parent));
+        }
+        scene.Find("panel/startButton")!.Button!.AddPersistentListener(tryAFight);
+        scene.Find("fightButton")!.Button!.AddPersistentListener(tryAFight);
     }
 }

@@ -99,13 +99,16 @@ public partial class systemGame
         tools.playAudio("loss", false, 1);
     }
 
+    /// <summary>The text key of the leave question: it says what leaving keeps.</summary>
+    public string leaveQuestion = "backToStart";
+
     /// <summary>Asks whether to leave the run for the title screen.</summary>
     public void backToStart()
     {
         var parent = Widget?.Parent ?? battle?.Widget;
         if (parent == null) return;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, "backToStart", ["yes", "no"], [
+        ask = tools.setAAsk(parent, leaveQuestion, ["yes", "no"], [
             () =>
             {
                 ask?.Destroy();
@@ -113,6 +116,7 @@ public partial class systemGame
             },
             () => ask?.Destroy(),
         ]);
+        ask.SetAsLastSibling();
     }
 
     /// <summary>At full black after "leave": the run's views go, the front end comes back.</summary>
@@ -125,6 +129,6 @@ public partial class systemGame
         left?.Invoke();
     }
 
-    /// <summary>Called when the player has left the run (the fight trial offers a new fight).</summary>
+    /// <summary>Called when the player has left the run (the fight trial goes back to the title screen).</summary>
     public Action? left;
 }

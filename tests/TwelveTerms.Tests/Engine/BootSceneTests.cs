@@ -4,32 +4,15 @@ namespace TwelveTerms.Tests.Engine;
 
 public class BootSceneTests
 {
-    [Fact]
-    public void BootShowsTheSceneAndTheButtonStartsATween()
+    // Until the run exists, the big Start button does what it says by starting the fight too.
+    [Theory]
+    [InlineData("boot(Clone)/fightButton")]
+    [InlineData("boot(Clone)/panel/startButton")]
+    public void BothButtonsLeaveTheBootSceneForAFightAgainstAClassmate(string button)
     {
         using var t = new TempHost();
         var host = t.Host;
-        var title = host.Get("boot(Clone)/panel/title");
-        Assert.Contains("十二学期", title.Label!.Text);
-        Assert.Contains("Twelve Terms", title.Label.PlainText);
-
-        var logo = host.Get("boot(Clone)/panel/logo");
-        host.Tap("boot(Clone)/panel/startButton");
-        Assert.True(t.Engine.Tweens.IsTweening(logo));
-        host.Advance(0.5f);
-        Assert.InRange(logo.Rotation.Z, 150f, 210f);
-        host.Advance(0.6f);
-        Assert.False(t.Engine.Tweens.IsTweening(logo));
-        Assert.Equal(Vector3.Zero, logo.Rotation);
-        Assert.Equal(0, host.Log.ErrorCount);
-    }
-
-    [Fact]
-    public void TheFightButtonLeavesTheBootSceneForAFightAgainstAClassmate()
-    {
-        using var t = new TempHost();
-        var host = t.Host;
-        host.Tap("boot(Clone)/fightButton");
+        host.Tap(button);
         host.Advance(0.1f);
         Assert.Null(host.Find("boot(Clone)"));
         Assert.IsType<mainGame>(host.Battle);

@@ -76,11 +76,14 @@ public class GameHostTests
         t.Engine.Input.OnKey += keys.Add;
         t.Host.Clock.TimeScale = 0;
         t.Host.Tap("boot(Clone)/panel/startButton");
-        t.Host.PressKey(KeyCode.Escape);
-        Assert.Equal([KeyCode.Escape], keys);
-        var logo = t.Host.Get("boot(Clone)/panel/logo");
-        Assert.True(t.Engine.Tweens.IsTweening(logo));
-        t.Host.Advance(1f);
-        Assert.Equal(Vector3.Zero, logo.Rotation); // the spin waits for game time
+        t.Host.PressKey(KeyCode.F1);
+        Assert.Equal([KeyCode.F1], keys);
+        var fight = t.Host.Battle!;
+        t.Host.Tap("mainGame(Clone)/enemyMessage/next");
+        t.Host.Advance(3f);
+        // The first turn waits for game time.
+        Assert.False(fight.handleState);
+        t.Host.Clock.TimeScale = 1;
+        Assert.True(t.Host.AdvanceUntil(() => fight.handleState, 5f));
     }
 }

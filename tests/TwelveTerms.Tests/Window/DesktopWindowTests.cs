@@ -110,6 +110,34 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.DoesNotContain("[error]", written);
     }
 
+    [DrivenWindowFact]
+    public void KeysUnderTheLeaveQuestionDoNothing()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // Under the question, Tab, G and Space would open the pile and play a turn; after "no" they do.
+        var driver = DriverStart(log) + """
+            waitlog 'the enemy panel' && sleep 0.5
+            click 270 889
+            waitlog 'turn 1, the player chooses' && sleep 0.3
+            xdotool key Escape
+            waitlog 'whether to leave' && sleep 0.3
+            xdotool key Tab g space 1 Return
+            sleep 2.5
+            cp '{{log}}' '{{log}}.under'
+            xdotool key Escape
+            sleep 0.3
+            xdotool key g space
+            waitlog 'turn 2, the player chooses'
+            kill $game
+            """.Replace("{{log}}", log);
+        DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7", "--fight", "0"], driver, Timeout);
+
+        Assert.Contains("whether to leave", File.ReadAllText(log + ".under"));
+        Assert.DoesNotContain("turn 2", File.ReadAllText(log + ".under"));
+        Assert.Contains("turn 2, the player chooses", File.ReadAllText(log));
+    }
+
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
     [Theory]
     [InlineData("--bogus")]
