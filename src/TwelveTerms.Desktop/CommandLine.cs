@@ -23,7 +23,8 @@ public static class CommandLine
                                 start a fresh run straight in a fight with that enemy
           --character K         the run's character (with --fight)
           --term T              the run's term (with --fight)
-          --step S              the run's difficulty step (with --fight)
+          --step S              the run's difficulty step, 1 to 13 (with --fight or --run)
+          --run CHARACTER       start a new run of that character (-1 to 2) straight away
           --uncapped            draw as fast as possible instead of at 60 frames per second
           --frame-stats         print the median and 99th-percentile frame time when quitting
           --help                print this text
@@ -36,7 +37,7 @@ public static class CommandLine
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var o = new DesktopOptions();
-        int? fightEnemy = null, variant = null, character = null, term = null, step = null;
+        int? fightEnemy = null, variant = null, character = null, term = null, step = null, runCharacter = null;
         error = null;
 
         for (int i = 0; i < args.Count; i++)
@@ -112,6 +113,10 @@ public static class CommandLine
                     }
                     fightEnemy = enemy;
                     break;
+                case "--run":
+                    if (!TryInt(value, out var runWho)) return Fail(out error, $"--run needs a character number, not '{value}'");
+                    runCharacter = runWho;
+                    break;
                 case "--character":
                     if (!TryInt(value, out var k)) return Fail(out error, $"--character needs an integer, not '{value}'");
                     character = k;
@@ -129,8 +134,18 @@ public static class CommandLine
             }
         }
 
+        if (fightEnemy is not null && runCharacter is not null)
+            return Fail(out error, "--fight and --run cannot go together");
+        if (step is > 13) return Fail(out error, $"--step is 1 to 13, not {step}");
+        if (runCharacter is int who)
+        {
+            if ((character ?? term) is not null) return Fail(out error, "--character and --term go with --fight; --run names its character");
+            if (who < -1) return Fail(out error, $"--run needs a character from -1 up, not {who}");
+            o = o with { Run = new RunOptions { Character = who, Step = step ?? 1 } };
+            return o;
+        }
         if (fightEnemy is null && (character ?? term ?? step) is not null)
-            return Fail(out error, "--character, --term and --step go with --fight");
+            return Fail(out error, "--character, --term and --step go with --fight (--step also with --run)");
         if (fightEnemy is int e)
         {
             var fight = new FightOptions { Enemy = e, Variant = variant ?? 0, Character = character };
@@ -142,7 +157,7 @@ public static class CommandLine
     }
 
     private static bool IsKnownValueFlag(string arg) => arg is "--data-dir" or "--lang" or "--seed" or "--speed" or "--frames"
-        or "--screenshot" or "--fight" or "--character" or "--term" or "--step";
+        or "--screenshot" or "--fight" or "--run" or "--character" or "--term" or "--step";
 
     private static bool TryInt(string? s, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

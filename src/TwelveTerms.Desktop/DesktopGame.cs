@@ -75,6 +75,7 @@ public static class DesktopGame
                 Speed = options.Speed,
                 Audio = audio,
                 Fight = options.Fight,
+                Run = options.Run,
             });
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
@@ -83,6 +84,14 @@ public static class DesktopGame
             audio.Log = log;
 
             return Loop(host, options, screenshot, log);
+        }
+        catch (RunOptionsException e)
+        {
+            // A run the tables do not have (no such character): as for any other bad flag.
+            Console.Error.WriteLine($"twelve-terms: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
         }
         catch (ContentException e)
         {

@@ -14,4 +14,6 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     /// <summary>A fight to try straight away: <c>--fight ENEMY[:VARIANT] --character K --term T --step S</c>.</summary>
     public FightOptions? Fight { get; init; }
+    /// <summary>A new run straight away: <c>--run CHARACTER --step S</c>.</summary>
+    public RunOptions? Run { get; init; }
 }

@@ -9,13 +9,23 @@ public static class GameBootstrap
     {
         var tools = CreateTools(host);
         EscapeKey.Install(host.Engine, tools);
-        var front = tools.Widget.Find("startGame")!;
+        var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
+        host.Video = video;
+        var front = tools.Widget.Find(WidgetPath.StartGame)!;
+        // Leaving a run or a tried fight comes back to the boot scene, the title screen for now.
+        void backToTitle() => ShowBootScene(host, front);
         if (host.Options.Fight is { } fight)
         {
-            FightTrial.begin(tools, fight, () => ShowBootScene(host, front));
+            FightTrial.begin(tools, fight, backToTitle);
             return;
         }
-        ShowBootScene(host, front);
+        if (host.Options.Run is { } run)
+        {
+            if (RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
+            RunStart.begin(tools, run, video, backToTitle);
+            return;
+        }
+        backToTitle();
     }
 
     /// <summary>
@@ -41,22 +51,19 @@ public static class GameBootstrap
 
     /// <summary>
     /// The boot scene, the title screen until the front end has one: a panel with the game's name and a
-    /// Start button, and a button that tries a fight. Until the run exists both start a fight against a
-    /// random classmate; leaving the fight comes back here.
+    /// Start button, and a button that starts a new run; both start it. Leaving the run comes back here.
     /// </summary>
     private static void ShowBootScene(GameHost host, Widget parent)
     {
-        var engine = host.Engine;
-        var scene = Widget.Instantiate(engine.Resources.LoadTemplate("boot"), parent);
-        void tryAFight()
+        var scene = Widget.Instantiate(host.Engine.Resources.LoadTemplate("boot"), parent);
+        void startARun()
         {
             var tools = Tools.tools;
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             scene.Destroy();
-            FightTrial.begin(tools, new FightOptions { Enemy = Tools.random.Range(0, 19), Term = 1, Step = 1 },
-                () => ShowBootScene(host, parent));
+            RunStart.begin(tools, new RunOptions(), host.Video, () => ShowBootScene(host, parent));
         }
-        scene.Find("panel/startButton")!.Button!.AddPersistentListener(tryAFight);
-        scene.Find("fightButton")!.Button!.AddPersistentListener(tryAFight);
+        scene.Find("panel/startButton")!.Button!.AddPersistentListener(startARun);
+        scene.Find("runButton")!.Button!.AddPersistentListener(startARun);
     }
 }

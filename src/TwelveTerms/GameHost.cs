@@ -65,6 +65,9 @@ public sealed class GameHost : IDisposable
         return host;
     }
 
+    /// <summary>The rewarded-video service (sponsor breaks) of this game.</summary>
+    public RewardVideoService Video { get; internal set; } = null!;
+
     /// <summary>The run being played, or null.</summary>
     public systemGame? Run => Live<systemGame>();
 

@@ -17,6 +17,17 @@ public sealed record FightOptions
     public IReadOnlyList<int>? ExtraEquipment { get; init; }
 }
 
+/// <summary>Start a new run directly (the desktop's --run, tests): character, difficulty step, talents.</summary>
+public sealed record RunOptions
+{
+    public int Character { get; init; }
+    public int Step { get; init; } = 1;
+    /// <summary>The four talent flags taken into the run; null = none.</summary>
+    public IReadOnlyList<bool>? Talents { get; init; }
+    /// <summary>The tutorial progress the run sees: 0 the guided first run (no start blessing, the fixed enemy order), 3 past it.</summary>
+    public int GuideStep { get; init; } = 3;
+}
+
 /// <summary>How a <see cref="GameHost"/> starts the game.</summary>
 public sealed class GameHostOptions
 {
@@ -40,6 +51,9 @@ public sealed class GameHostOptions
 
     /// <summary>Null = the normal start (title screen).</summary>
     public FightOptions? Fight { get; init; }
+
+    /// <summary>Null = the normal start; else a new run straight away.</summary>
+    public RunOptions? Run { get; init; }
 
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 

@@ -27,9 +27,12 @@ public sealed class HeuristicPlayer
     /// <summary>Receives a line per turn: what the player saw and what it chose.</summary>
     public Action<string>? Trace { get; init; }
 
-    public void PlayTurn(FightDriver d, mainGame mg)
+    public void PlayTurn(FightDriver d, mainGame mg) => PlayTurn(d.Host, mg);
+
+    /// <summary>One input phase of the fight <paramref name="mg"/> shown by <paramref name="host"/> (a fight of the trial or of a run).</summary>
+    public void PlayTurn(GameHost host, mainGame mg)
     {
-        d.Host.Advance(LookSeconds);
+        host.Advance(LookSeconds);
         if (!mg.handleState || !mg.fightState) return;
         if (mg.getBuffNum(0, 6) >= 1) return; // dizzy: nothing can be queued
         var (attack, defend, gather) = readIntention(mg);
@@ -39,7 +42,7 @@ public sealed class HeuristicPlayer
         foreach (var play in plays)
         {
             best = play;
-            if (tapPlay(d, mg, play)) break;
+            if (tapPlay(host, mg, play)) break;
         }
         Trace?.Invoke($"enemy {mg.enemyId}/{mg.enemyAIType} [{string.Join(",", mg.enemy.equipSet ?? [])}] buffs {string.Join(",", mg.enemyBuff.Select(b => b[0] + "x" + b[1]))} mine {string.Join(",", mg.selfBuff.Select(b => b[0] + "x" + b[1]))} turn {mg.turnNum}: hp {mg.sg.selfBloodNow} vs {mg.enemyBlood[0]}, qi {mg.qiNum[0]} vs {mg.qiNum[1]}, intent {attack}/{defend}/{gather}, hand {string.Join(",", mg.handPack.Select(c => c.id + ":" + c.type + "/" + c.getCost(true) + "/" + c.getData(0)))} -> kind {best.Kind} [{string.Join(",", best.Slots)}] {best.Score:0.0}, queued {mg.handWaitList.Count}");
     }
@@ -185,11 +188,11 @@ public sealed class HeuristicPlayer
         mg.enemyPack[0].getData(mg.enemyBo[Math.Clamp(level, 1, mainGame.MaxAttackLevel) - 1]);
 
     /// <summary>Taps the chosen cards (resonance cards after the others), the gather button for a Charge; false when nothing was queued.</summary>
-    private static bool tapPlay(FightDriver d, mainGame mg, Play play)
+    private static bool tapPlay(GameHost host, mainGame mg, Play play)
     {
-        if (play.Kind == 2) d.TapGather();
+        if (play.Kind == 2) host.Tap(FightDriver.Root + "/cards/static/cuan");
         foreach (int slot in play.Slots.OrderBy(s => mg.handPack[s].hasEffect(40) ? 1 : 0))
-            if (mg.handleState) d.TapSlot(slot);
+            if (mg.handleState) host.Tap(FightDriver.Root + "/cards/hand" + slot);
         if (play.Kind == 2 || mg.handWaitList.Count > 0) return true;
         return false;
     }

@@ -42,8 +42,8 @@ public partial class mainGame
         if (BuffRuleTable.reaction.TryGetValue(id, out var reactionRule)) reactionRule(change);
 
         var lists = tools.constConfig[0];
-        if (player == 0 && lists.buff != null && lists.buff.Contains(id)) reportAchieve(12, [getBuffNum(0, id)]);
-        if (player == 1 && lists.debuff != null && lists.debuff.Contains(id)) reportAchieve(13, [getBuffNum(1, id)]);
+        if (player == Side.Player && lists.buff != null && lists.buff.Contains(id)) reportAchieve(AchieveCheck.BoonStack, [getBuffNum(Side.Player, id)]);
+        if (player == Side.Enemy && lists.debuff != null && lists.debuff.Contains(id)) reportAchieve(AchieveCheck.HarmStack, [getBuffNum(Side.Enemy, id)]);
 
         renewEquipCountShow();
         renewAllHand();
@@ -56,14 +56,14 @@ public partial class mainGame
     }
 
     /// <summary>The health ratio of a side, current over maximum.</summary>
-    public float healthRatio(int player) => player == 0
+    public float healthRatio(int player) => player == Side.Player
         ? sg.selfBloodNow / (float)sg.selfBloodMax
         : enemyBlood[0] / (float)enemyBlood[1];
 
     /// <summary>Redraws the eight icon slots of a side from the first eight entries of its list.</summary>
     public void renewBuffIcons(int player)
     {
-        var slots = player == 0 ? selfBuffNode : enemyBuffNode;
+        var slots = player == Side.Player ? selfBuffNode : enemyBuffNode;
         foreach (var s in slots) s?.SetActive(false);
         var lists = tools.constConfig[0];
         var list = buffList(player);
@@ -75,7 +75,7 @@ public partial class mainGame
             if (slots[next] is not Widget icon) { next++; continue; }
             icon.SetActive(true);
             var node = icon.GetBehaviour<buffNode>();
-            node?.initBuff(id, list[i][1], this, player == 0);
+            node?.initBuff(id, list[i][1], this, player == Side.Player);
             if (icon.Image != null)
                 icon.Image.Color = lists.buff != null && lists.buff.Contains(id) ? BuffBeneficial
                     : lists.debuff != null && lists.debuff.Contains(id) ? BuffHarmful : BuffNeutral;

@@ -18,15 +18,15 @@ public partial class mainGame
     {
         int e = qiNum[1], m1 = qiMax[1], q = qiNum[0], m0 = qiMax[0];
         int G = (int)(e * -100f / m1) + (q >= 1 ? 75 : 100);
-        if ((enemyAIType == 1 || enemyAIType == 2) && e != 0) G -= 25;
-        if (enemyAIType == 3 && e != 3) G += 25;
+        if ((enemyAIType == EnemyMood.HotHeaded || enemyAIType == EnemyMood.Cautious) && e != 0) G -= 25;
+        if (enemyAIType == EnemyMood.Greedy && e != 3) G += 25;
         G = clampPercent(G);
         int A = 0;
         if (e >= 1)
         {
             int g = q == 0 ? 100 : (int)((e - q) * 50f / m0) + 50;
-            if (enemyAIType == 2 && q >= 1) g -= 25;
-            if (enemyAIType == 1) g += 25;
+            if (enemyAIType == EnemyMood.Cautious && q >= 1) g -= 25;
+            if (enemyAIType == EnemyMood.HotHeaded) g += 25;
             g = clampPercent(g);
             A = (int)((100 - G) * g / 100f);
         }
@@ -53,61 +53,61 @@ public partial class mainGame
 
         int action, level;
         int r = tools.randomInt(0, 99);
-        if (r < G) { action = 2; level = 0; }
+        if (r < G) { action = FightAction.Charge; level = 0; }
         else if (r - G < A)
         {
-            action = 0;
+            action = FightAction.Blast;
             level = e;
             if (e >= 2 && tools.randomInt(0, 99) <= 49) level = e - 1;
         }
-        else { action = 1; level = Math.Min(Math.Min(e, q0 - 1), 2); }
+        else { action = FightAction.Block; level = Math.Min(Math.Min(e, q0 - 1), 2); }
 
-        int b62 = getBuffNum(1, 62);
-        if (useState[0] == 0 && b62 >= 1)
+        int b62 = getBuffNum(Side.Enemy, BuffId.AlwaysDefend);
+        if (useState[0] == FightAction.Blast && b62 >= 1)
         {
-            equipBigViaBuff(1, 62);
+            equipBigViaBuff(Side.Enemy, BuffId.AlwaysDefend);
             armorNum[1] += b62;
-            action = 1;
+            action = FightAction.Block;
             level = Math.Max(0, Math.Min(Math.Min(e, q0 - 1), 2));
         }
         int n = 1;
-        int b63 = getBuffNum(1, 63);
-        if (useState[0] == 1 && b63 >= 1 && e < qiMax[1])
+        int b63 = getBuffNum(Side.Enemy, BuffId.GatherOnDefend);
+        if (useState[0] == FightAction.Block && b63 >= 1 && e < qiMax[1])
         {
-            equipBigViaBuff(1, 63);
+            equipBigViaBuff(Side.Enemy, BuffId.GatherOnDefend);
             n = b63 + 1;
-            action = 2;
+            action = FightAction.Charge;
         }
-        int b64 = getBuffNum(1, 64);
-        if (useState[0] == 2 && b64 >= 1 && e >= 1)
+        int b64 = getBuffNum(Side.Enemy, BuffId.PunishGather);
+        if (useState[0] == FightAction.Charge && b64 >= 1 && e >= 1)
         {
-            equipBigViaBuff(1, 64);
-            action = 0;
+            equipBigViaBuff(Side.Enemy, BuffId.PunishGather);
+            action = FightAction.Blast;
             level = e;
             boDamage[1] += b64;
         }
-        if (getBuffNum(1, 77) >= 1 && action == 0) action = 1;
+        if (getBuffNum(Side.Enemy, BuffId.DarkMode) >= 1 && action == FightAction.Blast) action = FightAction.Block;
 
         useState[1] = action;
         switch (action)
         {
-            case 2:
-                if (getBuffNum(1, 23) >= 1) { n += 1; changeBuff(1, 23, -1); }
-                if (getBuffNum(1, 57) >= 1 && e == 0) n += 1;
-                if (getBuffNum(1, 76) > 18) n += 1;
-                changeQi(1, 1, n);
-                doEquipEffect(1, 13, 0);
+            case FightAction.Charge:
+                if (getBuffNum(Side.Enemy, BuffId.GatherExtraQi) >= 1) { n += 1; changeBuff(Side.Enemy, BuffId.GatherExtraQi, -1); }
+                if (getBuffNum(Side.Enemy, BuffId.EmptyGather) >= 1 && e == 0) n += 1;
+                if (getBuffNum(Side.Enemy, BuffId.DarkGauge) > 18) n += 1;
+                changeQi(Side.Enemy, QiChange.Gain, n);
+                doEquipEffect(Side.Enemy, Moment.Gathered, 0);
                 break;
-            case 1:
+            case FightAction.Block:
                 // Levels past the tables (a raised maximum, dark mode turning a level-3 attack) use the last row.
                 int b = Math.Clamp(level, 0, MaxDefendLevel);
-                playACard(1, false, b + 1);
-                changeQi(1, 0, Math.Min(b, qiNum[1]));
+                playACard(FightAction.Block, false, b + 1);
+                changeQi(Side.Enemy, QiChange.Spend, Math.Min(b, qiNum[1]));
                 break;
             default:
                 int a = Math.Clamp(level, 1, MaxAttackLevel);
-                playACard(0, false, a);
-                changeQi(1, 0, Math.Min(a, qiNum[1]));
+                playACard(FightAction.Blast, false, a);
+                changeQi(Side.Enemy, QiChange.Spend, Math.Min(a, qiNum[1]));
                 break;
         }
     }
@@ -127,16 +127,16 @@ public partial class mainGame
         var panel = tools.setAObject(tools.loadTemplate("enemyMessage"), Widget, Vector2.Zero);
         panel.Name = "enemyMessage";
         Engine.Log.Info($"fight: the enemy panel of enemy {enemyId}");
-        setLabel(panel.Find("name"), text("enemyName" + enemyId));
+        setLabel(panel.Find("name"), text(TextKey.EnemyName(enemyId)));
         setLabel(panel.Find("life"), text("enemyLife") + ":" + enemyBlood[1]);
-        setLabel(panel.Find("bo"), text("enemyBo") + ":" + string.Join("/", enemyBo) + "(1/2/3" + text("cost") + ")");
-        setLabel(panel.Find("dang"), text("enemyDang") + ":" + string.Join("/", enemyDang) + "(0/1/2" + text("cost") + ")");
-        setLabel(panel.Find("mood"), text("enemyMood") + ":" + text("enemyMood" + enemyAIType));
+        setLabel(panel.Find("bo"), text(TextKey.EnemyBlast) + ":" + string.Join("/", enemyBo) + "(1/2/3" + text(TextKey.Cost) + ")");
+        setLabel(panel.Find("dang"), text(TextKey.EnemyBlock) + ":" + string.Join("/", enemyDang) + "(0/1/2" + text(TextKey.Cost) + ")");
+        setLabel(panel.Find("mood"), text(TextKey.EnemyMood) + ":" + text(TextKey.EnemyMoodName(enemyAIType)));
         // Without a front end the panel's own tip stands in for its small tip panel, closed the same way.
         var ownTips = panel.Find("mood/tips");
         panel.Find("mood/stepAsk")?.Button?.AddListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             var tips = sg.startG?.smallTipsNode ?? ownTips;
             if (tips == null) return;
             setLabel(tips.Find("des"), text("moodDes"));
@@ -144,7 +144,7 @@ public partial class mainGame
         });
         ownTips?.Button?.AddListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             ownTips.SetActive(false);
         });
         if (panel.Find("player") is Widget fig) tools.setAPlayer(fig, enemyId, _enemy[1], enemy.male);
@@ -168,7 +168,7 @@ public partial class mainGame
         renewPlayerEquipSlots(panel, enemyEquipNum);
         for (int i = enemyEquipNum; i < 3; i++)
         {
-            panel.Find("selfEquip" + i + "/image")?.SetActive(false);
+            panel.Find(WidgetPath.SelfEquip + i + "/image")?.SetActive(false);
             var lockNode = panel.Find("lock" + i);
             lockNode?.SetActive(true);
             setLabel(lockNode?.Find("des"), text(i == 1 ? "equipLockDes1" : "equipLockDes2"));
@@ -182,8 +182,8 @@ public partial class mainGame
     {
         for (int i = 0; i < count && i < 3; i++)
         {
-            panel.Find("selfEquip" + i)?.SetActive(true);
-            var icon = panel.Find("selfEquip" + i + "/image");
+            panel.Find(WidgetPath.SelfEquip + i)?.SetActive(true);
+            var icon = panel.Find(WidgetPath.SelfEquip + i + "/image");
             icon?.SetActive(true);
             panel.Find("lock" + i)?.SetActive(false);
             if (icon == null) continue;
@@ -205,16 +205,36 @@ public partial class mainGame
                 node.index = i;
                 node.mg = this;
                 node.startG = sg.startG;
+                int slot = i;
+                node.upfunction = () => chooseSlotEquipment(panel, slot);
             }
         }
+    }
+
+    /// <summary>A tap on the player's slot <paramref name="slot"/>: the run's equipment list fills or empties it.</summary>
+    private void chooseSlotEquipment(Widget panel, int slot)
+    {
+        var list = sg.showChoose(false, systemGame.EquipMode, 0, slot, true, c =>
+        {
+            if (c == -1)
+            {
+                if (slot < sg.equipSet.Count) sg.equipSet.RemoveAt(slot);
+            }
+            else if (slot < sg.equipSet.Count) sg.equipSet[slot] = c;
+            else sg.equipSet.Add(c);
+            renewPlayerEquipSlots(panel, sg.term >= 9 ? 3 : (sg.term - 1) / 4 + 1);
+        });
+        list.SetParent(Widget.Parent ?? Widget, false);
+        list.Position = Vector2.Zero;
     }
 
     /// <summary>The "next" button of the message panel: the fight begins.</summary>
     private void startFight(Widget panel)
     {
-        tools.playAudio("click", false, 1);
+        Engine.Log.Info("fight: the duel starts");
+        tools.playAudio(SoundName.Click, false, 1);
         tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.randomInt(0, 4), 2, null, null);
-        tools.showTalk(enemyNode!, "rubbishEnemy" + enemyId, 2, null, null);
+        tools.showTalk(enemyNode!, TextKey.RubbishEnemy(enemyId), 2, null, null);
 
         int t = sg.term;
         if (cram) tools.showBigTips("bigTips", 80, "cram", null, null, 1.5f);
@@ -233,7 +253,7 @@ public partial class mainGame
             tools.createEquipIcon(sg.equipPack[idx], icon, false, sg.equipInfinite.Contains(idx));
             setBattleIcon(icon, true, k);
         }
-        var enemyIds = equipIds(1);
+        var enemyIds = equipIds(Side.Enemy);
         for (int k = 0; k < enemyGameEquipIcon.Length; k++)
         {
             if (enemyGameEquipIcon[k] is not Widget icon) continue;
@@ -247,8 +267,8 @@ public partial class mainGame
         for (int k = 0; k < 4; k++) moveLocalY(handNode[k], HandRestY, 0.5f);
         moveLocalY(cuanButton, HandRestY, 0.5f);
 
-        doEquipEffect(0, 0, 0);
-        doEquipEffect(1, 0, 0);
+        doEquipEffect(Side.Player, Moment.FightStart, 0);
+        doEquipEffect(Side.Enemy, Moment.FightStart, 0);
         renewEquipCountShow();
 
         panel.Destroy();

@@ -11,7 +11,7 @@ public partial class mainGame
     public List<int> equipIds(int player)
     {
         var ids = new List<int>();
-        if (player == 0)
+        if (player == Side.Player)
         {
             foreach (int idx in sg.equipSet) ids.Add(sg.equipPack[idx][0]);
         }
@@ -22,13 +22,13 @@ public partial class mainGame
         return ids;
     }
 
-    /// <summary>The counter of a counted moment (1, 10, 11, 13) for a side, or null for the others.</summary>
+    /// <summary>The counter of a counted moment (turn start, attacked, defended, gathered) for a side, or null for the others.</summary>
     private int? momentCounter(int player, int time) => time switch
     {
-        1 => momentCounterByKind(player, 0),
-        10 => momentCounterByKind(player, 1),
-        11 => momentCounterByKind(player, 2),
-        13 => momentCounterByKind(player, 3),
+        Moment.TurnStart => momentCounterByKind(player, 0),
+        Moment.Attacked => momentCounterByKind(player, 1),
+        Moment.Defended => momentCounterByKind(player, 2),
+        Moment.Gathered => momentCounterByKind(player, 3),
         _ => null,
     };
 
@@ -65,7 +65,7 @@ public partial class mainGame
     /// <summary>Pulses the icon of slot <paramref name="index"/> of a side.</summary>
     public void equipBig(int player, int index)
     {
-        var icons = player == 0 ? selfGameEquipIcon : enemyGameEquipIcon;
+        var icons = player == Side.Player ? selfGameEquipIcon : enemyGameEquipIcon;
         if (index < 0 || index >= icons.Length || icons[index] is not Widget icon) return;
         icon.KillTweens(true);
         icon.Scale = Vector3.One;
@@ -92,7 +92,7 @@ public partial class mainGame
         if (tools == null || sg == null) return;
         for (int player = 0; player < 2; player++)
         {
-            var icons = player == 0 ? selfGameEquipIcon : enemyGameEquipIcon;
+            var icons = player == Side.Player ? selfGameEquipIcon : enemyGameEquipIcon;
             var ids = equipIds(player);
             for (int slot = 0; slot < ids.Count && slot < icons.Length; slot++)
             {

@@ -13,16 +13,16 @@ public partial class mainGame
     /// <summary>Draws the bare record <paramref name="dc"/> into hand slot <paramref name="pos"/>.</summary>
     public void drawCard(card dc, int pos, bool renew)
     {
-        tools.playAudio("card", false, 1);
+        tools.playAudio(SoundName.Card, false, 1);
         var slot = handPack[pos];
         slot.copyCard(dc, sg, true, pos, -1, this, true, true);
         slot.teached = false;
-        if (slot.dept == 2000 && getBuffNum(0, 16) >= 1)
+        if (slot.dept == Dept.Taught && getBuffNum(Side.Player, BuffId.TeachOnDraw) >= 1)
         {
             slot.teached = true;
-            changeBuff(0, 16, -1);
+            changeBuff(Side.Player, BuffId.TeachOnDraw, -1);
         }
-        int n = getBuffNum(0, 38);
+        int n = getBuffNum(Side.Player, BuffId.RandomCost);
         if (n >= 1)
             dc.changeCost(2, tools.randomInt(0, n));
         slot.showThisCard();
@@ -38,7 +38,7 @@ public partial class mainGame
         for (int k = 0; k < 4; k++)
             handPack[k]?.showThisCard();
         int n = gatherAmount(false);
-        setText("cards/static/cuan/des", tools.getLocalString("commonCuanDes", ["{0}"], [n.ToString()]));
+        setText(WidgetPath.ChargeDes, tools.getLocalString(TextKey.CommonChargeDes, ["{0}"], [n.ToString()]));
     }
 
     /// <summary>
@@ -48,20 +48,20 @@ public partial class mainGame
     private int gatherAmount(bool apply)
     {
         int n = 1;
-        if (getBuffNum(0, 23) >= 1)
+        if (getBuffNum(Side.Player, BuffId.GatherExtraQi) >= 1)
         {
             n = 2;
-            if (apply) changeBuff(0, 23, -1);
+            if (apply) changeBuff(Side.Player, BuffId.GatherExtraQi, -1);
         }
-        if (getBuffNum(0, 33) >= 1 && cram)
+        if (getBuffNum(Side.Player, BuffId.ExtraFightGather) >= 1 && cram)
         {
             n += 1;
-            if (apply) equipBigViaBuff(0, 33);
+            if (apply) equipBigViaBuff(Side.Player, BuffId.ExtraFightGather);
         }
-        if (getBuffNum(0, 57) >= 1 && qiNum[0] == 0)
+        if (getBuffNum(Side.Player, BuffId.EmptyGather) >= 1 && qiNum[0] == 0)
         {
             n += 1;
-            if (apply) equipBigViaBuff(0, 57);
+            if (apply) equipBigViaBuff(Side.Player, BuffId.EmptyGather);
         }
         return n;
     }
@@ -74,7 +74,7 @@ public partial class mainGame
         {
             if (i == except) continue;
             var c = handPack[i];
-            if (c != null && c.id != -1 && c.getCost(false) == 0 && c.type == 0) return true;
+            if (c != null && c.id != -1 && c.getCost(false) == 0 && c.type == FightAction.Blast) return true;
         }
         return false;
     }

@@ -23,19 +23,19 @@ public partial class mainGame
 
         switch (u.type)
         {
-            case 2:
+            case FightAction.Charge:
                 if (!casterIsSelf) return;
-                clearBuff(0, 71);
+                clearBuff(Side.Player, BuffId.GatherDeadline);
                 break;
-            case 1:
+            case FightAction.Block:
                 armorNum[s] += u.getData(casterIsSelf ? 0 : enemyDang[waitIndex - 1]);
                 if (!casterIsSelf) return;
-                clearBuff(0, 70);
+                clearBuff(Side.Player, BuffId.DefendDeadline);
                 break;
-            case 0:
+            case FightAction.Blast:
                 boDamage[s] += u.getData(casterIsSelf ? 0 : enemyBo[waitIndex - 1]);
                 if (!casterIsSelf) return;
-                clearBuff(0, 69);
+                clearBuff(Side.Player, BuffId.AttackDeadline);
                 break;
             default:
                 if (!casterIsSelf) return;
@@ -46,7 +46,7 @@ public partial class mainGame
 
         foreach (int q in handWaitList.ToArray())
         {
-            if (q == pos || !handPack[q].hasEffect(48) || u.type != 2) continue;
+            if (q == pos || !handPack[q].hasEffect(48) || u.type != FightAction.Charge) continue;
             int times = handPack[q].effectParam(48);
             for (int k = 0; k < times; k++) runTable(u, true, waitIndex, 0);
         }
@@ -55,7 +55,7 @@ public partial class mainGame
             for (int k = 0; k < 4; k++)
             {
                 var h = handPack[k];
-                if (h.dept == 2000 && h.type == u.type && !isQueued(k)) h.changeTeached(true);
+                if (h.dept == Dept.Taught && h.type == u.type && !isQueued(k)) h.changeTeached(true);
             }
 
         for (int k = 0; k < 4; k++)
@@ -63,17 +63,17 @@ public partial class mainGame
             var h = handPack[k];
             if (isQueued(k)) continue;
             if (h.hasEffect(24)) h.changeCost(1, -h.effectParam(24));
-            if (u.type == 1 && h.hasEffect(68)) h.changeData(1, h.effectParam(68));
-            if (u.type == 0 && h.hasEffect(69)) h.changeData(1, h.effectParam(69));
+            if (u.type == FightAction.Block && h.hasEffect(68)) h.changeData(1, h.effectParam(68));
+            if (u.type == FightAction.Blast && h.hasEffect(69)) h.changeData(1, h.effectParam(69));
         }
 
-        if (u.id == 20000 && getBuffNum(0, 27) >= 1) changeBuff(0, 27, -1);
-        if (u.getCost(true) == 0 && getBuffNum(0, 30) >= 1) equipBigViaBuff(0, 30);
-        int n = getBuffNum(0, 50);
-        if (u.dept == 2000 && u.teached && n >= 1)
+        if (u.id == CardId.Homework && getBuffNum(Side.Player, BuffId.FreeHomework) >= 1) changeBuff(Side.Player, BuffId.FreeHomework, -1);
+        if (u.getCost(true) == 0 && getBuffNum(Side.Player, BuffId.ZeroCostUp) >= 1) equipBigViaBuff(Side.Player, BuffId.ZeroCostUp);
+        int n = getBuffNum(Side.Player, BuffId.TaughtQi);
+        if (u.dept == Dept.Taught && u.teached && n >= 1)
         {
-            equipBigViaBuff(0, 50);
-            changeQi(0, 1, n);
+            equipBigViaBuff(Side.Player, BuffId.TaughtQi);
+            changeQi(Side.Player, QiChange.Gain, n);
         }
     }
 

@@ -13,7 +13,7 @@ public partial class mainGame
     /// <summary>The player's tap on hand slot <paramref name="pos"/> (0 to 3) or on the gather button (-1).</summary>
     public void useACard(int pos)
     {
-        if (getBuffNum(0, 6) >= 1)
+        if (getBuffNum(Side.Player, BuffId.Dizzy) >= 1)
         {
             notice("dizzying");
             return;
@@ -46,13 +46,13 @@ public partial class mainGame
         {
             switch (row[0])
             {
-                case 38 when !handAllOfType(0):
+                case 38 when !handAllOfType(FightAction.Blast):
                     notice("notBoCard"); refused = true; break;
-                case 54 when !handAllOfType(1):
+                case 54 when !handAllOfType(FightAction.Block):
                     notice("notDangCard"); refused = true; break;
                 case 40 when c.canResonate && handWaitList.Count == 0:
                     notice("notGongmingCard"); refused = true; break;
-                case 66 when otherSlotHoldsType(pos, 2):
+                case 66 when otherSlotHoldsType(pos, FightAction.Charge):
                     notice("haveCuanCard"); refused = true; break;
                 case 78 when handWaitList.Count > 0 && handWaitList[0] != pos:
                     notice("canPlayOnly"); refused = true; break;
@@ -80,11 +80,11 @@ public partial class mainGame
         if (cuanState)
         {
             cuanState = false;
-            if (handWaitList.Count == 0) useState[0] = -1;
+            if (handWaitList.Count == 0) useState[0] = FightAction.None;
         }
-        else if (useState[0] == 2 || useState[0] == -1)
+        else if (useState[0] == FightAction.Charge || useState[0] == FightAction.None)
         {
-            useState[0] = 2;
+            useState[0] = FightAction.Charge;
             cuanState = true;
         }
         else notice("cantCuan");
@@ -93,9 +93,9 @@ public partial class mainGame
     private void tapHandCard(int pos)
     {
         var c = handPack[pos];
-        if (useState[0] != -1 && useState[0] != c.type)
+        if (useState[0] != FightAction.None && useState[0] != c.type)
         {
-            notice("onlyOneType");
+            notice(TextKey.OnlyOneType);
             return;
         }
         if (isQueued(pos))
@@ -108,14 +108,14 @@ public partial class mainGame
             unlink(c, pos);
             handWaitList.Remove(pos);
             changeWaitCost(false, -c.getCost(true));
-            if (handWaitList.Count == 0 && !(cuanState && useState[0] == 2))
-                useState[0] = -1;
+            if (handWaitList.Count == 0 && !(cuanState && useState[0] == FightAction.Charge))
+                useState[0] = FightAction.None;
             return;
         }
         int cost = c.getCost(true);
         if (qiNum[0] < waitCost + cost)
         {
-            notice("noEnergy");
+            notice(TextKey.NoEnergy);
             return;
         }
         link(c);

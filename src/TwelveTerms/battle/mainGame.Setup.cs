@@ -51,11 +51,11 @@ public partial class mainGame
             deckPack.RemoveAt(0);
         }
 
-        changeQi(0, 2, 0);
-        changeQi(1, 2, 0);
+        changeQi(Side.Player, QiChange.Set, 0);
+        changeQi(Side.Enemy, QiChange.Set, 0);
 
-        changeSelfBlood(3, sg.selfBloodNow);
-        changeEnemyBlood(3, enemyBlood[1]);
+        changeSelfBlood(HealthChange.Set, sg.selfBloodNow);
+        changeEnemyBlood(HealthChange.Set, enemyBlood[1]);
 
         int t = sg.term;
         setText("turnMessage/classDes", cram
@@ -64,11 +64,11 @@ public partial class mainGame
         setText("turnMessage/turnDes", text("num") + turnNum + text("turn"));
 
         var self = tools.playerConfig[sg.profess];
-        tools.setAPlayer(selfNode!, sg.profess == -1 ? 9999 : sg.profess + 2000, -1, self.male);
+        tools.setAPlayer(selfNode!, ContentRules.FigureOfCharacter(sg.profess), -1, self.male);
         tools.setAPlayer(enemyNode!, enemyId, _enemy[1], enemy.male);
-        setText("selfName", text("playerName" + sg.profess));
-        setText("enemyName", text("enemyName" + enemyId));
-        setText("cards/static/cuan/des", tools.getLocalString("commonCuanDes", ["{0}"], ["1"]));
+        setText("selfName", text(TextKey.PlayerName(sg.profess)));
+        setText("enemyName", text(TextKey.EnemyName(enemyId)));
+        setText(WidgetPath.ChargeDes, tools.getLocalString(TextKey.CommonChargeDes, ["{0}"], ["1"]));
 
         showEnemyMessage(_enemy);
         renewAllHand();
@@ -125,12 +125,12 @@ public partial class mainGame
     /// <summary>The draw-pile viewer.</summary>
     public void battleShowCard()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         var viewer = tools.setAObject(tools.loadTemplate("showChoose"), Widget, Vector2.Zero);
         cardViewer = viewer;
         viewer.Find("close")?.Button?.AddListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             viewer.Destroy();
         });
         setLabel(viewer.Find("title"), text("deckCard"));
@@ -139,15 +139,14 @@ public partial class mainGame
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
         for (int i = 0; i < deckPack.Count; i++)
         {
-            var view = tools.setAObject(tools.loadTemplate("card"), content,
-                new Vector2(i % 4 * 210 - 320, i / 4 * -270 - 150));
+            var view = tools.setAObject(tools.loadTemplate("card"), content, systemGame.cardGridPosition(i));
             sg.createCard(deckPack[i].id, deckPack[i].upgrade, 7, i, view);
         }
     }
 
     public void backToStart()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         sg.backToStart();
     }
 }

@@ -33,7 +33,7 @@ public partial class mainGame
         changeStage();
         turnNum += 1;
         setText("turnMessage/turnDes", text("num") + turnNum + text("turn"));
-        useState[0] = useState[1] = -1;
+        useState[0] = useState[1] = FightAction.None;
         boDamage[0] = boDamage[1] = 0;
         armorNum[0] = armorNum[1] = 0;
         boSuckArmor[0] = boSuckArmor[1] = false;
@@ -48,21 +48,21 @@ public partial class mainGame
         yield return new WaitSeconds(PhaseLead);
         renewEquipCountShow();
         for (int side = 0; side < 2; side++) upkeep(side);
-        foreach (int id in new[] { 69, 70, 71 })
+        foreach (int id in new[] { BuffId.AttackDeadline, BuffId.DefendDeadline, BuffId.GatherDeadline })
         {
-            if (getBuffNum(0, id) < 1) continue;
-            changeBuff(0, id, -1);
-            if (getBuffNum(0, id) == 0) changeSelfBlood(0, 5);
+            if (getBuffNum(Side.Player, id) < 1) continue;
+            changeBuff(Side.Player, id, -1);
+            if (getBuffNum(Side.Player, id) == 0) changeSelfBlood(HealthChange.Damage, 5);
         }
         if (turnNum == 1)
             foreach (var rule in BuffRuleTable.firstTurn) rule(this);
-        doEquipEffect(0, 1, 0);
-        doEquipEffect(1, 1, 0);
+        doEquipEffect(Side.Player, Moment.TurnStart, 0);
+        doEquipEffect(Side.Enemy, Moment.TurnStart, 0);
         foreach (var c in handPack)
         {
-            if (c.id != 20000) continue;
-            if (getBuffNum(0, 68) < 1) changeSelfBlood(1, -1);
-            else equipBigViaBuff(0, 68);
+            if (c.id != CardId.Homework) continue;
+            if (getBuffNum(Side.Player, BuffId.PainlessHomework) < 1) changeSelfBlood(HealthChange.Heal, -1);
+            else equipBigViaBuff(Side.Player, BuffId.PainlessHomework);
         }
         yield return new WaitSeconds(1f);
         // A fight decided during upkeep (poison, countdowns) opens no input phase.
@@ -74,52 +74,52 @@ public partial class mainGame
     private void upkeep(int side)
     {
         int other = 1 - side;
-        if (getBuffNum(side, 24) >= 1)
+        if (getBuffNum(side, BuffId.Countdown) >= 1)
         {
-            changeBuff(side, 24, -1);
-            if (getBuffNum(side, 24) == 0)
+            changeBuff(side, BuffId.Countdown, -1);
+            if (getBuffNum(side, BuffId.Countdown) == 0)
             {
-                if (side == 0) win(true);
+                if (side == Side.Player) win(true);
                 else loseFight();
             }
         }
-        if (getBuffNum(side, 2) >= 1)
+        if (getBuffNum(side, BuffId.QiEachTurn) >= 1)
         {
-            changeQi(side, 1, 1);
-            changeBuff(side, 2, -1);
+            changeQi(side, QiChange.Gain, 1);
+            changeBuff(side, BuffId.QiEachTurn, -1);
         }
         if (armor[side] > 0)
         {
-            if (getBuffNum(side, 8) >= 1) changeBuff(side, 8, -1);
-            else if (getBuffNum(side, 29) is int decay and >= 1)
+            if (getBuffNum(side, BuffId.KeepArmour) >= 1) changeBuff(side, BuffId.KeepArmour, -1);
+            else if (getBuffNum(side, BuffId.ArmourDecay) is int decay and >= 1)
             {
-                changeArmor(side, 0, decay);
-                equipBigViaBuff(side, 29);
+                changeArmor(side, ArmourChange.Lose, decay);
+                equipBigViaBuff(side, BuffId.ArmourDecay);
             }
-            else changeArmor(side, 2, 0);
+            else changeArmor(side, ArmourChange.Set, 0);
         }
-        int poison = getBuffNum(side, 11);
+        int poison = getBuffNum(side, BuffId.Poison);
         if (poison >= 1)
         {
             damage(side, poison);
-            changeBuff(side, 11, -1);
+            changeBuff(side, BuffId.Poison, -1);
         }
-        int b73 = getBuffNum(side, 73);
+        int b73 = getBuffNum(side, BuffId.Thorns);
         if (b73 >= 1) damage(other, b73);
-        if (getBuffNum(side, 35) >= 1)
+        if (getBuffNum(side, BuffId.EscapeCountdown) >= 1)
         {
-            changeBuff(side, 35, -1);
-            if (getBuffNum(side, 35) == 0)
+            changeBuff(side, BuffId.EscapeCountdown, -1);
+            if (getBuffNum(side, BuffId.EscapeCountdown) == 0)
             {
                 win(false);
-                sg.changeCoin(2, getBuffNum(1, 36));
+                sg.changeCoin(CoinChange.Lose, getBuffNum(Side.Enemy, BuffId.EscapeCoins));
             }
         }
         renewAllHand();
     }
 
     /// <summary>Damage of kind 0 to a side.</summary>
-    public int damage(int side, int amount) => side == 0 ? changeSelfBlood(0, amount) : changeEnemyBlood(0, amount);
+    public int damage(int side, int amount) => side == Side.Player ? changeSelfBlood(HealthChange.Damage, amount) : changeEnemyBlood(HealthChange.Damage, amount);
 
     private void openInputPhase()
     {
@@ -145,7 +145,7 @@ public partial class mainGame
     public void pkTurn()
     {
         if (!handleState || !fightState) return;
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         enemyThinkNode?.SetActive(false);
         pkButton?.SetActive(false);
         changeStage();
@@ -181,7 +181,7 @@ public partial class mainGame
         yield return new WaitSeconds(PhaseLead);
 
         int q0 = qiNum[0];
-        changeQi(0, 0, waitCost);
+        changeQi(Side.Player, QiChange.Spend, waitCost);
         changeWaitCost(true, 0);
 
         var queue = handWaitList.ToArray();
@@ -190,22 +190,22 @@ public partial class mainGame
         foreach (int slot in queue)
         {
             var c = handPack[slot];
-            if (c.dept != 1000) continue;
-            int b47 = getBuffNum(0, 47);
+            if (c.dept != Dept.Mastery) continue;
+            int b47 = getBuffNum(Side.Player, BuffId.MasteryBoost);
             changeMastery(c.id, b47 + 1);
-            if (b47 >= 1) equipBigViaBuff(0, 47);
+            if (b47 >= 1) equipBigViaBuff(Side.Player, BuffId.MasteryBoost);
         }
         renewAllHand();
 
-        if (queue.Length > 1) doEquipEffect(0, 5, 0);
+        if (queue.Length > 1) doEquipEffect(Side.Player, Moment.Combo, 0);
 
         if (cuanState)
         {
-            if (tools.randomInt(0, 99) < getBuffNum(0, 40)) equipBigViaBuff(1, 40);
+            if (tools.randomInt(0, 99) < getBuffNum(Side.Player, BuffId.GatherFailChance)) equipBigViaBuff(Side.Enemy, BuffId.GatherFailChance);
             else
             {
-                changeQi(0, 1, gatherAmount(true));
-                doEquipEffect(0, 13, 0);
+                changeQi(Side.Player, QiChange.Gain, gatherAmount(true));
+                doEquipEffect(Side.Player, Moment.Gathered, 0);
             }
             moveLocalY(cuanButton, HandRestY, 0.5f);
         }
@@ -217,20 +217,20 @@ public partial class mainGame
         changeCardWait(false);
         changeWaitCost(true, 0);
 
-        if (getBuffNum(1, 6) < 1) enemyChoose(q0);
+        if (getBuffNum(Side.Enemy, BuffId.Dizzy) < 1) enemyChoose(q0);
 
         for (int side = 0; side < 2; side++) changeActions(side);
         for (int side = 0; side < 2; side++) carryOut(side);
 
         for (int side = 0; side < 2; side++)
         {
-            if (getBuffNum(side, 6) < 1) continue;
-            changeBuff(side, 6, -1);
+            if (getBuffNum(side, BuffId.Dizzy) < 1) continue;
+            changeBuff(side, BuffId.Dizzy, -1);
             dizzyState[side] = true;
         }
 
         renewAllHand();
-        yield return new WaitSeconds(useState[0] == 0 || useState[1] == 0 ? 2f : 1f);
+        yield return new WaitSeconds(useState[0] == FightAction.Blast || useState[1] == FightAction.Blast ? 2f : 1f);
         if (!fightState) yield break;
         changeStage();
         yield return new WaitSeconds(PhaseLead);
@@ -246,9 +246,9 @@ public partial class mainGame
         var next = new card();
         next.copyCard(deckPack[0], sg, true, -1, -1, this, false, true);
         if (!played.hasEffect(35)) deckPack.Add(played);
-        else if (tools.randomInt(0, 99) < getBuffNum(0, 34))
+        else if (tools.randomInt(0, 99) < getBuffNum(Side.Player, BuffId.KeepUsedUpChance))
         {
-            equipBigViaBuff(0, 34);
+            equipBigViaBuff(Side.Player, BuffId.KeepUsedUpChance);
             deckPack.Add(played);
         }
         else if (deckPack.Count <= 4)
@@ -261,26 +261,26 @@ public partial class mainGame
     /// <summary>Buffs that turn one action into another.</summary>
     private void changeActions(int side)
     {
-        if (getBuffNum(side, 12) >= 1 && useState[side] == 1)
+        if (getBuffNum(side, BuffId.DefendToAttack) >= 1 && useState[side] == FightAction.Block)
         {
-            useState[side] = 0;
-            int b51 = getBuffNum(side, 51);
+            useState[side] = FightAction.Blast;
+            int b51 = getBuffNum(side, BuffId.ConversionBoost);
             boDamage[side] = armorNum[side] + b51;
-            if (b51 >= 1) equipBigViaBuff(side, 51);
-            changeBuff(side, 12, -1);
+            if (b51 >= 1) equipBigViaBuff(side, BuffId.ConversionBoost);
+            changeBuff(side, BuffId.DefendToAttack, -1);
             selfBodangEffect.Clear();
         }
-        if (getBuffNum(side, 77) >= 1 && useState[side] == 1)
+        if (getBuffNum(side, BuffId.DarkMode) >= 1 && useState[side] == FightAction.Block)
         {
-            useState[side] = 0;
+            useState[side] = FightAction.Blast;
             boDamage[side] = armorNum[side];
             selfBodangEffect.Clear();
         }
-        if (tools.randomInt(0, 99) < getBuffNum(side, 39) && useState[side] == 0)
+        if (tools.randomInt(0, 99) < getBuffNum(side, BuffId.DefendInsteadChance) && useState[side] == FightAction.Blast)
         {
-            useState[side] = 1;
+            useState[side] = FightAction.Block;
             armorNum[side] = boDamage[side];
-            equipBigViaBuff(1, 39);
+            equipBigViaBuff(Side.Enemy, BuffId.DefendInsteadChance);
             selfBodangEffect.Clear();
         }
     }
@@ -291,41 +291,41 @@ public partial class mainGame
         int other = 1 - side;
         switch (useState[side])
         {
-            case 2:
-                if (useState[other] == 0) doEquipEffect(side, 7, 0);
+            case FightAction.Charge:
+                if (useState[other] == FightAction.Blast) doEquipEffect(side, Moment.GatherUnderAttack, 0);
                 cuanTimes[side] += 1;
                 renewEquipCountShow();
                 break;
-            case 1:
+            case FightAction.Block:
                 dangTimes[side] += 1;
                 renewEquipCountShow();
-                doEquipEffect(side, 11, 0);
-                if (useState[other] == 2) doEquipEffect(side, 9, 0);
-                int b46 = getBuffNum(side, 46);
+                doEquipEffect(side, Moment.Defended, 0);
+                if (useState[other] == FightAction.Charge) doEquipEffect(side, Moment.DefendAgainstGather, 0);
+                int b46 = getBuffNum(side, BuffId.DefendRecoil);
                 if (b46 >= 1) damage(side, b46);
-                changeArmor(side, 1, armorNum[side]);
-                tools.playAudio("getArmor", false, 1);
+                changeArmor(side, ArmourChange.Add, armorNum[side]);
+                tools.playAudio(SoundName.GetArmour, false, 1);
                 break;
-            case 0:
+            case FightAction.Blast:
                 boTimes[side] += 1;
                 renewEquipCountShow();
-                doEquipEffect(side, 10, 0);
-                if (useState[other] == 1) boDamage[side] += doEquipEffect(side, 8, 0);
-                if (getBuffNum(side, 4) >= 1) changeBuff(side, 4, -1);
-                if (getBuffNum(side, 10) >= 1)
+                doEquipEffect(side, Moment.Attacked, 0);
+                if (useState[other] == FightAction.Block) boDamage[side] += doEquipEffect(side, Moment.AttackIntoDefence, 0);
+                if (getBuffNum(side, BuffId.AttackMultiplier) >= 1) changeBuff(side, BuffId.AttackMultiplier, -1);
+                if (getBuffNum(side, BuffId.Weakness) >= 1)
                 {
                     boDamage[side] /= 2;
-                    changeBuff(side, 10, -1);
-                    int b52 = getBuffNum(side, 52);
+                    changeBuff(side, BuffId.Weakness, -1);
+                    int b52 = getBuffNum(side, BuffId.WeakAttackPain);
                     if (b52 >= 1)
                     {
-                        equipBigViaBuff(other, 52);
+                        equipBigViaBuff(other, BuffId.WeakAttackPain);
                         damage(side, b52);
                     }
                 }
-                int b45 = getBuffNum(side, 45);
+                int b45 = getBuffNum(side, BuffId.AttackRecoil);
                 if (b45 >= 1) damage(side, b45);
-                if (side == 0) reportAchieve(11, [boDamage[0]]);
+                if (side == Side.Player) reportAchieve(AchieveCheck.BigHit, [boDamage[0]]);
                 StartCoroutine(attackRoutine(side));
                 break;
         }
@@ -335,16 +335,16 @@ public partial class mainGame
     private IEnumerator attackRoutine(int side)
     {
         var fig = figure(side);
-        float home = side == 0 ? -400 : 400;
-        if (fig != null) fig.DoLocalMove(new Vector2(side == 0 ? -350 : 350, fig.Position.Y), 0.1f);
+        float home = side == Side.Player ? -400 : 400;
+        if (fig != null) fig.DoLocalMove(new Vector2(side == Side.Player ? -350 : 350, fig.Position.Y), 0.1f);
         yield return new WaitSeconds(0.1f);
-        tools.playAudio("bo", false, 1);
+        tools.playAudio(SoundName.Blast, false, 1);
         if (fig != null) fig.DoLocalMove(new Vector2(home, fig.Position.Y), 0.1f);
         var parent = stage ?? Widget;
-        var shot = tools.setAObject(tools.loadTemplate("bullet"), parent, new Vector2(side == 0 ? -250 : 250, 75));
+        var shot = tools.setAObject(tools.loadTemplate("bullet"), parent, new Vector2(side == Side.Player ? -250 : 250, 75));
         var b = shot.GetBehaviour<bullet>() ?? shot.AddBehaviour<bullet>();
-        b.initBullet(side == 0, boDamage[side], this, boSuckArmor[side]);
-        shot.DoLocalMove(new Vector2(side == 0 ? 500 : -500, 75), 1f);
+        b.initBullet(side == Side.Player, boDamage[side], this, boSuckArmor[side]);
+        shot.DoLocalMove(new Vector2(side == Side.Player ? 500 : -500, 75), 1f);
     }
 
     /// <summary>The player has won; <paramref name="reward"/> false pays no reward.</summary>
@@ -356,12 +356,12 @@ public partial class mainGame
         handleState = false;
         if (sg.term % 4 == 0 && !cram)
         {
-            reportAchieve(4, [haveGetDamage ? 0 : 1]);
-            reportAchieve(9, [turnNum]);
+            reportAchieve(AchieveCheck.BossUntouched, [haveGetDamage ? 0 : 1]);
+            reportAchieve(AchieveCheck.QuickBoss, [turnNum]);
         }
         StartCoroutine(winRoutine(reward));
-        doEquipEffect(0, 2, 0);
-        doEquipEffect(1, 2, 0);
+        doEquipEffect(Side.Player, Moment.FightWon, 0);
+        doEquipEffect(Side.Enemy, Moment.FightWon, 0);
     }
 
     private IEnumerator winRoutine(bool reward)

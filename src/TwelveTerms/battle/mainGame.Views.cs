@@ -33,7 +33,7 @@ public partial class mainGame
         armorText[1] = Widget.Find("stage/enemyArmor/num");
         selfBuffParent = Widget.Find("selfBuff");
         enemyBuffParent = Widget.Find("enemyBuff");
-        selfEquipParents = Widget.Find("selfEquip");
+        selfEquipParents = Widget.Find(WidgetPath.SelfEquip);
         enemyEquipParents = Widget.Find("enemyEquip");
         for (int i = 0; i < 4; i++) stageText[i] = Widget.Find("stages/stage" + i);
         for (int i = 0; i < 5; i++)
@@ -80,7 +80,7 @@ public partial class mainGame
     }
 
     /// <summary>The small notice of a refused action.</summary>
-    public void notice(string key) => tools.showSmallTips("fightTitle", 200, key, null, null, 1.5f);
+    public void notice(string key) => tools.showNotice(key);
 
     /// <summary>Reports an achievement check to the front end, when there is one.</summary>
     public void reportAchieve(int checkId, List<int> factor) => sg?.startG?.checkAchieve(checkId, factor);

@@ -16,27 +16,27 @@ public partial class mainGame
         bool spent = false;
         switch (type)
         {
-            case 0:
+            case QiChange.Spend:
                 if (qiNum[player] < num)
                 {
-                    notice("noEnergy");
+                    notice(TextKey.NoEnergy);
                     return false;
                 }
                 qiNum[player] -= num;
                 spent = true;
                 break;
-            case 1:
+            case QiChange.Gain:
                 qiNum[player] = Math.Min(qiNum[player] + num, qiMax[player]);
                 pulseFigure(figure(player));
-                tools.playAudio("cuan", false, 1);
+                tools.playAudio(SoundName.Charge, false, 1);
                 break;
-            case 2:
+            case QiChange.Set:
                 qiNum[player] = num;
                 break;
-            case 3:
+            case QiChange.Lose:
                 qiNum[player] = Math.Max(0, qiNum[player] - num);
                 break;
-            case 4:
+            case QiChange.RaiseMax:
                 // Five lights: the maximum never passes them.
                 qiMax[player] = Math.Clamp(qiMax[player] + num, 0, QiLimit);
                 qiNum[player] = Math.Min(qiNum[player], qiMax[player]);
@@ -54,7 +54,7 @@ public partial class mainGame
     /// <summary>Lights up to the maximum are shown, centred under the health bar; held qi is cyan, the rest white.</summary>
     public void renewQiLights(int player)
     {
-        var lights = player == 0 ? selfQiLight : enemyQiLight;
+        var lights = player == Side.Player ? selfQiLight : enemyQiLight;
         for (int i = 0; i < lights.Length; i++)
         {
             if (lights[i] is not Widget light) continue;
@@ -84,14 +84,14 @@ public partial class mainGame
     /// <summary>The damage modifiers every side has: buffs 1, 5, 7, 26, 28 and 43.</summary>
     private int damageModifiers(int side, int d, int currentHealth)
     {
-        int b1 = getBuffNum(side, 1);
+        int b1 = getBuffNum(side, BuffId.Exposed);
         if (b1 >= 1) d += b1;
-        if (getBuffNum(side, 5) >= 1) { d *= 2; changeBuff(side, 5, -1); }
-        if (getBuffNum(side, 7) >= 1) { d = 0; changeBuff(side, 7, -1); }
-        if (d >= currentHealth && getBuffNum(side, 26) >= 1) { d = 0; changeBuff(side, 26, -1); }
-        int b28 = getBuffNum(side, 28);
+        if (getBuffNum(side, BuffId.DoubleNextDamage) >= 1) { d *= 2; changeBuff(side, BuffId.DoubleNextDamage, -1); }
+        if (getBuffNum(side, BuffId.NextDamageZero) >= 1) { d = 0; changeBuff(side, BuffId.NextDamageZero, -1); }
+        if (d >= currentHealth && getBuffNum(side, BuffId.LastStand) >= 1) { d = 0; changeBuff(side, BuffId.LastStand, -1); }
+        int b28 = getBuffNum(side, BuffId.DamageCut);
         if (b28 >= 1) d = (int)((1f - b28 / 100f) * d);
-        int b43 = getBuffNum(side, 43);
+        int b43 = getBuffNum(side, BuffId.DamageRaise);
         if (b43 >= 1) d = (int)((1f + b43 / 100f) * d);
         return d;
     }
@@ -102,31 +102,31 @@ public partial class mainGame
         if (!fightState) return 0;
         int before = sg.selfBloodNow;
         int d = num;
-        if (type == 1) tools.showDamageNum(selfNode!, new Vector2(0, 50), num);
-        if (type == 0)
+        if (type == HealthChange.Heal) tools.showDamageNum(selfNode!, new Vector2(0, 50), num);
+        if (type == HealthChange.Damage)
         {
-            d = damageModifiers(0, num, sg.selfBloodNow);
+            d = damageModifiers(Side.Player, num, sg.selfBloodNow);
             if (d > 0)
             {
-                doEquipEffect(1, 4, 0);
+                doEquipEffect(Side.Enemy, Moment.HealthTaken, 0);
                 haveGetDamage = true;
             }
             tools.showDamageNum(selfNode!, new Vector2(0, 50), -d);
         }
         sg.changeSelfBlood(type, d, () =>
         {
-            changeBlood50Buff(0, before);
+            changeBlood50Buff(Side.Player, before);
             renewAllHand();
-            renewBloodBar(0);
+            renewBloodBar(Side.Player);
         }, () =>
         {
-            renewBloodBar(0);
+            renewBloodBar(Side.Player);
             fallDown(selfNode, new Vector3(0, 0, 90));
             handleState = false;
             fightState = false;
             decided = true;
         });
-        return type == 0 ? d : num;
+        return type == HealthChange.Damage ? d : num;
     }
 
     /// <summary>The enemy's health. Kinds as for the player; the enemy has three more modifiers.</summary>
@@ -137,67 +137,67 @@ public partial class mainGame
         int result = 0;
         switch (type)
         {
-            case 0:
-                int d = damageModifiers(1, num, enemyBlood[0]);
-                int b66 = getBuffNum(1, 66);
-                if (b66 >= 1 && getBuffNum(1, 3) >= b66)
+            case HealthChange.Damage:
+                int d = damageModifiers(Side.Enemy, num, enemyBlood[0]);
+                int b66 = getBuffNum(Side.Enemy, BuffId.StrongHalvesDamage);
+                if (b66 >= 1 && getBuffNum(Side.Enemy, BuffId.AttackUp) >= b66)
                 {
-                    equipBigViaBuff(1, 66);
+                    equipBigViaBuff(Side.Enemy, BuffId.StrongHalvesDamage);
                     d /= 2;
                 }
-                if (getBuffNum(1, 72) >= 1 && d >= enemyBlood[0] && !handHoldsAllThreeTypes())
+                if (getBuffNum(Side.Enemy, BuffId.NeedsAllThree) >= 1 && d >= enemyBlood[0] && !handHoldsAllThreeTypes())
                 {
-                    equipBigViaBuff(1, 72);
+                    equipBigViaBuff(Side.Enemy, BuffId.NeedsAllThree);
                     d = 0;
                 }
-                if (getBuffNum(1, 75) >= 1 && tools.isPrime(d))
+                if (getBuffNum(Side.Enemy, BuffId.PrimeGuard) >= 1 && tools.isPrime(d))
                 {
-                    tools.showTalk(enemyNode!, "isPrime", 2, ["{0}"], [d.ToString()]);
-                    equipBigViaBuff(1, 75);
+                    tools.showTalk(enemyNode!, TextKey.IsPrime, 2, ["{0}"], [d.ToString()]);
+                    equipBigViaBuff(Side.Enemy, BuffId.PrimeGuard);
                     d = 0;
                 }
                 enemyBlood[0] -= d;
                 if (d > 0)
                 {
-                    if (getBuffNum(1, 35) >= 1) changeBuff(1, 35, 1);
-                    doEquipEffect(0, 4, 0);
+                    if (getBuffNum(Side.Enemy, BuffId.EscapeCountdown) >= 1) changeBuff(Side.Enemy, BuffId.EscapeCountdown, 1);
+                    doEquipEffect(Side.Player, Moment.HealthTaken, 0);
                 }
                 tools.showDamageNum(enemyNode!, new Vector2(0, 50), -d);
-                tools.playAudio("damage", false, 1);
-                if (tools.randomInt(0, 99) <= 32) tools.playAudio("hurt", false, 1);
+                tools.playAudio(SoundName.Damage, false, 1);
+                if (tools.randomInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
                 result = d;
                 break;
-            case 1:
+            case HealthChange.Heal:
                 enemyBlood[0] = Math.Min(before + num, enemyBlood[1]);
                 tools.showDamageNum(enemyNode!, new Vector2(0, 50), num);
                 break;
-            case 2:
+            case HealthChange.RaiseMax:
                 enemyBlood[1] += num;
                 enemyBlood[0] = Math.Min(enemyBlood[0], enemyBlood[1]);
                 break;
-            case 3:
+            case HealthChange.Set:
                 enemyBlood[0] = num;
                 break;
             default:
                 return 0;
         }
-        changeBlood50Buff(1, before);
+        changeBlood50Buff(Side.Enemy, before);
         if (enemyBlood[0] <= 0 && fightState)
         {
             enemyBlood[0] = 0;
             handleState = false;
             fightState = false;
-            var bubble = tools.showTalk(enemyNode!, "enemyDieTalk" + enemyId, 2, null, null);
+            var bubble = tools.showTalk(enemyNode!, TextKey.EnemyDieTalk(enemyId), 2, null, null);
             // Off the falling figure, so the bubble does not fall with it; the figure is turned around,
             // so the bubble turns itself to keep opening toward the stage and its words the right way.
             bool turned = enemyNode!.Rotation.Y > 0;
             bubble.SetParent(Widget, true);
             if (turned) bubble.Rotation = bubble.Rotation with { Y = 180 };
             fallDown(enemyNode, new Vector3(0, 180, 90));
-            tools.playAudio("die", false, 1);
+            tools.playAudio(SoundName.Die, false, 1);
             win(true);
         }
-        renewBloodBar(1);
+        renewBloodBar(Side.Enemy);
         return result;
     }
 
@@ -206,9 +206,9 @@ public partial class mainGame
         bool bo = false, dang = false, cuan = false;
         foreach (var c in handPack)
         {
-            if (c.type == 0) bo = true;
-            else if (c.type == 1) dang = true;
-            else if (c.type == 2) cuan = true;
+            if (c.type == FightAction.Blast) bo = true;
+            else if (c.type == FightAction.Block) dang = true;
+            else if (c.type == FightAction.Charge) cuan = true;
         }
         return bo && dang && cuan;
     }
@@ -223,8 +223,8 @@ public partial class mainGame
     /// <summary>Health bar fill and text of a side.</summary>
     public void renewBloodBar(int player)
     {
-        int now = player == 0 ? sg.selfBloodNow : enemyBlood[0];
-        int max = player == 0 ? sg.selfBloodMax : enemyBlood[1];
+        int now = player == Side.Player ? sg.selfBloodNow : enemyBlood[0];
+        int max = player == Side.Player ? sg.selfBloodMax : enemyBlood[1];
         if (bloodBar[player]?.Image is Image fill) fill.FillAmount = max > 0 ? Math.Clamp(now / (float)max, 0f, 1f) : 0f;
         setLabel(bloodText[player], now + "/" + max);
     }
@@ -234,12 +234,12 @@ public partial class mainGame
     {
         switch (type)
         {
-            case 0:
+            case ArmourChange.Lose:
                 armor[player] = Math.Max(0, armor[player] - num);
-                tools.playAudio("lostArmor", false, 1);
+                tools.playAudio(SoundName.LoseArmour, false, 1);
                 break;
-            case 1: armor[player] += num; break;
-            case 2: armor[player] = num; break;
+            case ArmourChange.Add: armor[player] += num; break;
+            case ArmourChange.Set: armor[player] = num; break;
             default: return;
         }
         armorNode[player]?.SetActive(armor[player] > 0);

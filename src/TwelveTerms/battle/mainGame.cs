@@ -79,18 +79,18 @@ public partial class mainGame : Behaviour
 
     public mainGame()
     {
-        useState[0] = -1;
-        useState[1] = -1;
+        useState[0] = FightAction.None;
+        useState[1] = FightAction.None;
     }
 
     /// <summary>The buff list of a side.</summary>
-    public List<int[]> buffList(int player) => player == 0 ? selfBuff : enemyBuff;
+    public List<int[]> buffList(int player) => player == Side.Player ? selfBuff : enemyBuff;
 
     /// <summary>The hit-effect list of a side.</summary>
-    public List<card> bodangList(int player) => player == 0 ? selfBodangEffect : enemyBodangEffect;
+    public List<card> bodangList(int player) => player == Side.Player ? selfBodangEffect : enemyBodangEffect;
 
     /// <summary>The figure of a side.</summary>
-    public Widget? figure(int player) => player == 0 ? selfNode : enemyNode;
+    public Widget? figure(int player) => player == Side.Player ? selfNode : enemyNode;
 
     /// <summary>The first fight of a new profile is the guided tutorial; it changes a few rules.</summary>
     public bool tutorialRun => sg?.startG != null && sg.startG.guideStep == 0;

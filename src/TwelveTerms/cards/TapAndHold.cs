@@ -47,8 +47,8 @@ public partial class card
         var inBattle = mg != null && inGame;
         Tools.fillCardTips(panel, tipsType, (kind, tipId) => kind switch
         {
-            0 => t.getLocalString("buffDes" + tipId, null, null),
-            2 => t.getLocalString("machineDes" + tipId, null, null),
+            0 => t.getLocalString(TextKey.BuffDes(tipId), null, null),
+            2 => t.getLocalString(TextKey.MachineDes(tipId), null, null),
             1 => t.cardTipText(tipId, upgrade, teached,
                 inBattle ? mg!.getMastery(id) : 0, inBattle ? mg!.totalMastery() : 0, inBattle ? mg!.mastery.Count : 0),
             _ => null,
@@ -92,5 +92,5 @@ public partial class card
     }
 
     /// <summary>The shared card tip panel: the front end's, else the run's copy.</summary>
-    private Widget tipPanel() => Tools.tools.tipPanel("cardTips", startG?.cardTips ?? sg?.cardTips);
+    private Widget tipPanel() => Tools.tools.tipPanel(WidgetPath.CardTips, startG?.cardTips ?? sg?.cardTips);
 }

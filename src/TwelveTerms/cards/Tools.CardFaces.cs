@@ -28,7 +28,7 @@ public partial class Tools
             return;
         }
         setChildText(tr, "des", changeCardDes(c, upgrade, teached, shu, shuall, shuxi));
-        setChildText(tr, "name", getLocalString("cardName" + id, null, null) + (upgrade ? "+" : ""));
+        setChildText(tr, "name", getLocalString(TextKey.CardName(id), null, null) + (upgrade ? "+" : ""));
         setChildText(tr, "cost/costNum", Decimal(cost));
         setChildActive(tr, "hide", false);
         if (tr.Find("image")?.Image is { } picture)
@@ -46,12 +46,12 @@ public partial class Tools
 
         setChildActive(tr, "atk", false);
         setChildActive(tr, "def", false);
-        if (c.type == 1)
+        if (c.type == FightAction.Block)
         {
             setChildActive(tr, "def", true);
             setChildText(tr, "def/costNum", Decimal(data));
         }
-        else if (c.type == 0)
+        else if (c.type == FightAction.Blast)
         {
             setChildActive(tr, "atk", true);
             setChildText(tr, "atk/costNum", Decimal(data));
@@ -66,7 +66,7 @@ public partial class Tools
     public string changeCardDes(cardMeta c, bool upgrade, bool teached, int shu, int shuall, int shuxi)
     {
         var u = upgrade ? 1 : 0;
-        return DescriptionTemplate.Walk(getLocalString("cardDes" + c.id, null, null), piece =>
+        return DescriptionTemplate.Walk(getLocalString(TextKey.CardDes(c.id), null, null), piece =>
         {
             var text = "";
             if (piece.Contains('|'))

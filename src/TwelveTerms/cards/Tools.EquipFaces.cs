@@ -34,7 +34,7 @@ public partial class Tools
     /// <summary>Fills the equipment row <paramref name="tr"/> (name, description, picture, badge) from the entry <paramref name="id"/>.</summary>
     public void createEquipBar(int[] id, Widget tr, bool showDurable, bool forever)
     {
-        setChildText(tr, "name", getLocalString("equipName" + id[0], null, null));
+        setChildText(tr, "name", getLocalString(TextKey.EquipName(id[0]), null, null));
         setChildText(tr, "des", changeEquipDes(id[0]));
         if (tr.Find("image")?.Image is { } picture)
         {
@@ -60,8 +60,8 @@ public partial class Tools
     /// </summary>
     public string changeEquipDes(int id)
     {
-        if (!equipConfig.TryGetValue(id, out var m)) return getLocalString("equipDes" + id, null, null);
-        return DescriptionTemplate.Walk(getLocalString("equipDes" + id, null, null), piece =>
+        if (!equipConfig.TryGetValue(id, out var m)) return getLocalString(TextKey.EquipDes(id), null, null);
+        return DescriptionTemplate.Walk(getLocalString(TextKey.EquipDes(id), null, null), piece =>
         {
             if (piece.Contains('|'))
             {

@@ -14,7 +14,7 @@ public partial class Tools
     /// </summary>
     public string cardTipText(int cardId, bool upgrade, bool teached, int shu, int shuall, int shuxi)
     {
-        if (!cardConfig.TryGetValue(cardId, out var c)) return getLocalString("cardName" + cardId, null, null);
+        if (!cardConfig.TryGetValue(cardId, out var c)) return getLocalString(TextKey.CardName(cardId), null, null);
         var typePart = c.type switch
         {
             2 => getLocalString("cuan", null, null),
@@ -22,7 +22,7 @@ public partial class Tools
             0 => Decimal(c.data?[0] ?? 0) + getLocalString("atk", null, null) + getLocalString("bo", null, null),
             _ => "",
         };
-        return getLocalString("cardName" + cardId, null, null) + ":" + Decimal(c.costBase?[0] ?? 0) + getLocalString("cost", null, null)
+        return getLocalString(TextKey.CardName(cardId), null, null) + ":" + Decimal(c.costBase?[0] ?? 0) + getLocalString(TextKey.Cost, null, null)
             + typePart + "," + getLocalString("effect", null, null) + ":"
             + changeCardDes(c, upgrade, teached, shu, shuall, shuxi);
     }
@@ -33,12 +33,12 @@ public partial class Tools
     /// </summary>
     public static void fillCardTips(Widget panel, List<int[]>? tipsType, Func<int, int, string?> textOf)
     {
-        for (var k = 0; k < 3; k++) setChildActive(panel, "cardTips" + k, false);
+        for (var k = 0; k < 3; k++) setChildActive(panel, WidgetPath.CardTipsEntry(k), false);
         if (tipsType is null) return;
         for (var k = 0; k < tipsType.Count && k < 3; k++)
         {
             var row = tipsType[k];
-            var entry = panel.Find("cardTips" + k);
+            var entry = panel.Find(WidgetPath.CardTipsEntry(k));
             if (entry is null) continue;
             entry.SetActive(true);
             if (row.Length >= 2 && textOf(row[0], row[1]) is { } text) setChildText(entry, "des", text);

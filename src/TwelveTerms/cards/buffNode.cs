@@ -31,11 +31,11 @@ public class buffNode : Behaviour
     public override void OnPointerDown(PointerEvent e)
     {
         var panel = tipPanel();
-        Tools.setChildText(panel, "des", Tools.tools.getLocalString("buffDes" + id, null, null));
+        Tools.setChildText(panel, "des", Tools.tools.getLocalString(TextKey.BuffDes(id), null, null));
         Tools.showTipPanel(panel, Widget, new Vector2(self ? 80 : -80, 0));
     }
 
     public override void OnPointerUp(PointerEvent e) => tipPanel().SetActive(false);
 
-    private Widget tipPanel() => Tools.tools.tipPanel("buffTips", mg?.sg?.buffTips ?? mg?.sg?.startG?.buffTips);
+    private Widget tipPanel() => Tools.tools.tipPanel(WidgetPath.BuffTips, mg?.sg?.buffTips ?? mg?.sg?.startG?.buffTips);
 }

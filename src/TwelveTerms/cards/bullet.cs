@@ -78,13 +78,13 @@ public class bullet : Behaviour
         string tag = other.Widget.Tag;
         if (isSelf)
         {
-            if (tag == EnemyTag) hitBody(0);
+            if (tag == EnemyTag) hitBody(Side.Player);
             else if (tag == EnemyBulletTag) clash(other.Widget.GetBehaviour<bullet>());
             else if (tag == EnemyArmorTag) hitArmor(1);
         }
         else
         {
-            if (tag == SelfTag) hitBody(1);
+            if (tag == SelfTag) hitBody(Side.Enemy);
             else if (tag == SelfArmorTag) hitArmor(0);
         }
     }
@@ -101,11 +101,11 @@ public class bullet : Behaviour
             d *= c.getEffectData(row, 0, 2);
             break;
         }
-        int r = attacker == 0 ? mg.changeEnemyBlood(0, d) : mg.changeSelfBlood(0, d);
-        if (mg.useState[attacker] == 0)
+        int r = attacker == Side.Player ? mg.changeEnemyBlood(HealthChange.Damage, d) : mg.changeSelfBlood(HealthChange.Damage, d);
+        if (mg.useState[attacker] == FightAction.Blast)
         {
             runHitEffects(attacker);
-            mg.doEquipEffect(attacker, 3, r);
+            mg.doEquipEffect(attacker, Moment.HitLanded, r);
         }
         remove();
     }
@@ -116,22 +116,22 @@ public class bullet : Behaviour
         if (boSuckArmor)
         {
             changeDamage(mg.armor[defender]);
-            mg.changeArmor(defender, 2, 0);
+            mg.changeArmor(defender, ArmourChange.Set, 0);
             return;
         }
-        if (mg.useState[defender] == 1) runHitEffects(defender);
+        if (mg.useState[defender] == FightAction.Block) runHitEffects(defender);
         int a = mg.armor[defender];
         int d = damage;
         if (d > a)
         {
-            mg.doEquipEffect(defender, 6, a);
+            mg.doEquipEffect(defender, Moment.ArmourStruck, a);
             changeDamage(-mg.armor[defender]);
-            mg.changeArmor(defender, 2, 0);
+            mg.changeArmor(defender, ArmourChange.Set, 0);
         }
         else
         {
-            mg.doEquipEffect(defender, 6, d);
-            mg.changeArmor(defender, 0, d);
+            mg.doEquipEffect(defender, Moment.ArmourStruck, d);
+            mg.changeArmor(defender, ArmourChange.Lose, d);
             remove();
         }
     }
@@ -162,6 +162,6 @@ public class bullet : Behaviour
     private void runHitEffects(int side)
     {
         foreach (var c in mg.bodangList(side).ToArray())
-            mg.runTable(c, side == 0, 0, 2);
+            mg.runTable(c, side == Side.Player, 0, 2);
     }
 }

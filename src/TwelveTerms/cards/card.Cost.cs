@@ -22,12 +22,12 @@ public partial class card
 
         if (cost < 0) cost = 0;
 
-        if (self && id == 20000)
+        if (self && id == CardId.Homework)
         {
             int queued = 0;
             foreach (int slot in m.handWaitList)
-                if (m.handPack[slot].id == 20000) queued++;
-            if (queued < m.getBuffNum(0, 27)) cost = 0;
+                if (m.handPack[slot].id == CardId.Homework) queued++;
+            if (queued < m.getBuffNum(Side.Player, BuffId.FreeHomework)) cost = 0;
         }
         return cost;
     }

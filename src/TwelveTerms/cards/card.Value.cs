@@ -21,7 +21,7 @@ public partial class card
             if (hasEffect(21) && m.zeroCostBo(handIndex)) sum += effectParam(21);
             if (hasEffect(49)) sum += effectParam(49) * (m.deckPack.Count + 4);
             if (hasEffect(17)) sum += effectParam(17) * m.handWaitList.Count;
-            if (hasEffect(58)) sum += effectParam(58) * countHand(h => h.dept == 2000 && h.teached);
+            if (hasEffect(58)) sum += effectParam(58) * countHand(h => h.dept == Dept.Taught && h.teached);
             if (hasExtraEffect(0) && hasEffect(15)) sum += extraParam(0) * m.getMastery(id);
             if (hasEffect(45)) sum += effectParam(45) * m.mastery.Count;
             if (hasExtraEffect(0) && hasEffect(16) && m.getMastery(id) > effectParam(16)) sum += extraParam(0);
@@ -30,55 +30,55 @@ public partial class card
                 foreach (int slot in m.handWaitList)
                 {
                     var q = m.handPack[slot];
-                    if (q.dept == 3000 && q.canResonate && q.hasExtraEffect(0)) sum += q.extraParam(0);
+                    if (q.dept == Dept.Resonance && q.canResonate && q.hasExtraEffect(0)) sum += q.extraParam(0);
                 }
-            int b14 = m.getBuffNum(0, 14);
-            if (queued && m.handWaitList.Count == 1 && handWaitIndex != -1 && (type == 0 || type == 1) && b14 >= 1)
+            int b14 = m.getBuffNum(Side.Player, BuffId.LoneCardUp);
+            if (queued && m.handWaitList.Count == 1 && handWaitIndex != -1 && (type == FightAction.Blast || type == FightAction.Block) && b14 >= 1)
             {
                 sum += b14;
-                m.equipBigViaBuff(0, 14);
+                m.equipBigViaBuff(Side.Player, BuffId.LoneCardUp);
             }
-            int b30 = m.getBuffNum(0, 30);
+            int b30 = m.getBuffNum(Side.Player, BuffId.ZeroCostUp);
             if (b30 >= 1 && getCost(true) == 0) sum += b30;
             if (qiDump && first)
             {
-                int q = m.qiNum[0] - m.waitCost + (m.getBuffNum(0, 21) > 0 ? 1 : 0);
+                int q = m.qiNum[0] - m.waitCost + (m.getBuffNum(Side.Player, BuffId.QiDumpExtraQi) > 0 ? 1 : 0);
                 sum += extraParam(0) * q;
             }
-            if (hasEffect(79)) sum += effectParam(79) * countHand(h => h.dept == 3000 && h.canResonate);
+            if (hasEffect(79)) sum += effectParam(79) * countHand(h => h.dept == Dept.Resonance && h.canResonate);
         }
 
         if (hasEffect(84)) sum += effectParam(84) * m.turnNum;
         if (hasEffect(64)) sum += effectParam(64) * (m.qiMax[own] - m.qiNum[own]);
-        if (hasEffect(71) && m.getBuffNum(opp, 5) >= 1) sum += effectParam(71);
+        if (hasEffect(71) && m.getBuffNum(opp, BuffId.DoubleNextDamage) >= 1) sum += effectParam(71);
         if (hasExtraEffect(1) && teached) sum += extraParam(1);
-        int b12 = m.getBuffNum(own, 12);
+        int b12 = m.getBuffNum(own, BuffId.DefendToAttack);
         if (hasEffect(60) && b12 >= 1) sum += effectParam(60) * b12;
-        sum += m.qiNum[own] * m.getBuffNum(own, 65);
+        sum += m.qiNum[own] * m.getBuffNum(own, BuffId.QiToValues);
         if (hasEffect(18)) sum += m.totalMastery();
-        if (hasEffect(57)) sum += effectParam(57) * countHand(h => h.dept == 2000 && h.teached);
-        if (type == 0)
+        if (hasEffect(57)) sum += effectParam(57) * countHand(h => h.dept == Dept.Taught && h.teached);
+        if (type == FightAction.Blast)
         {
-            int b3 = m.getBuffNum(own, 3);
+            int b3 = m.getBuffNum(own, BuffId.AttackUp);
             sum += hasEffect(37) ? 2 * b3 : b3;
-            int b44 = m.getBuffNum(own, 44);
+            int b44 = m.getBuffNum(own, BuffId.ArmourToAttack);
             if (b44 >= 1 && m.armor[own] >= 1) sum += b44 * m.armor[own];
         }
-        if (type == 1)
+        if (type == FightAction.Block)
         {
-            int b9 = m.getBuffNum(own, 9);
+            int b9 = m.getBuffNum(own, BuffId.DefendUp);
             sum += hasEffect(61) ? 2 * b9 : b9;
         }
 
         float mul = dataRatioLong + dataRatioShort + 1;
         if (hasEffect(14) && m.healthRatio(own) <= 0.5f) mul += 1;
-        if (type == 0 && m.getBuffNum(own, 4) >= 1)
+        if (type == FightAction.Blast && m.getBuffNum(own, BuffId.AttackMultiplier) >= 1)
         {
-            int b32 = m.getBuffNum(own, 32);
+            int b32 = m.getBuffNum(own, BuffId.MultiplierBoost);
             mul += (hasEffect(53) ? 2 : 1) + b32 / 100f;
-            if (b32 >= 1) m.equipBigViaBuff(own, 32);
+            if (b32 >= 1) m.equipBigViaBuff(own, BuffId.MultiplierBoost);
         }
-        if (first && qiDump && m.getBuffNum(0, 22) > 0) mul *= 2;
+        if (first && qiDump && m.getBuffNum(Side.Player, BuffId.QiDumpDouble) > 0) mul *= 2;
 
         return (int)(mul * Math.Max(sum, 0));
     }

@@ -86,9 +86,9 @@ public partial class card : Behaviour
         mg = _mg;
         id = _c.id;
         quality = _c.quality;
-        image = "cardImage" + id;
-        cardName = "cardName" + id;
-        cardDes = "cardDes" + id;
+        image = TextKey.CardImage(id);
+        cardName = TextKey.CardName(id);
+        cardDes = TextKey.CardDes(id);
         costBase = [_c.costBase![0], _c.costBase[1]];
         data = [_c.data![0], _c.data[1]];
         type = _c.type;

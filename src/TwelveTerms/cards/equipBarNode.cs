@@ -25,7 +25,7 @@ public class equipBarNode : TapOrTipNode
         var rows = t.equipConfig.TryGetValue(id, out var m) ? m.tipsType : null;
         Tools.fillCardTips(panel, rows, (kind, tipId) => kind switch
         {
-            0 => t.getLocalString("buffDes" + tipId, null, null),
+            0 => t.getLocalString(TextKey.BuffDes(tipId), null, null),
             1 => t.cardTipText(tipId, false, false, 0, 0, 0),
             2 => t.getLocalString("player" + tipId + "Special1", null, null),
             _ => null,
@@ -34,5 +34,5 @@ public class equipBarNode : TapOrTipNode
     }
 
     /// <summary>The shared card tip panel: the front end's, else the run's copy (found above the row).</summary>
-    protected override Widget tipPanel() => Tools.tools.tipPanel("cardTips", startG?.cardTips ?? Widget.GetBehaviourInParent<systemGame>()?.cardTips);
+    protected override Widget tipPanel() => Tools.tools.tipPanel(WidgetPath.CardTips, startG?.cardTips ?? Widget.GetBehaviourInParent<systemGame>()?.cardTips);
 }

@@ -65,5 +65,5 @@ public class equipIconNode : TapOrTipNode
         return ([ids[index], 0], false);
     }
 
-    protected override Widget tipPanel() => Tools.tools.tipPanel("equipTips", startG?.equipTips ?? mg?.sg?.equipTips);
+    protected override Widget tipPanel() => Tools.tools.tipPanel(WidgetPath.EquipTips, startG?.equipTips ?? mg?.sg?.equipTips);
 }

@@ -27,11 +27,11 @@ public static class ContentRules
     public static readonly (int Step, int Chain)[] RequiredGuideSteps = [(601, 600), (708, 700), (803, 800)];
 
     /// <summary>Blessing codes that must each be carried by some blessing.</summary>
-    public static readonly int[] RequiredBlessCodes = [.. Enumerable.Range(0, 20)];
+    public static readonly int[] RequiredBlessCodes = BlessCode.All;
 
     /// <summary>Achievement check codes the game reports; code 5 is never reported.</summary>
     public static readonly int[] ReportedAchieveCodes = [0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 12, 13];
-    public const int UnreportedAchieveCode = 5;
+    public const int UnreportedAchieveCode = AchieveCheck.Never;
 
     /// <summary>Clips the game plays by name.</summary>
     public static readonly string[] RequiredVoices = [.. SoundName.All];
@@ -53,17 +53,17 @@ public static class ContentRules
         "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
         "noAdsDiamondTimes", "cantMatch", "haveMatched",
         // cards and equipment
-        "teachCardText", "teachedCardText", "cost", "cuan", "effect", "bo", "dang",
+        "teachCardText", "teachedCardText", TextKey.Cost, "cuan", "effect", "bo", "dang",
         // battle
-        "turn", "grade", "up", "down", "cram", "zhuanyiGrade", "smallBossCome", "bigBossCome", "commonCuanDes",
-        "deckCard", "enemyBo", "enemyDang", "enemyLife", "enemyMood", "moodDes", "equipLockDes1", "equipLockDes2",
-        "isPrime", "changeBlack", "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
-        "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", "onlyOneType", "noEnergy",
+        "turn", "grade", "up", "down", "cram", "zhuanyiGrade", "smallBossCome", "bigBossCome", TextKey.CommonChargeDes,
+        "deckCard", TextKey.EnemyBlast, TextKey.EnemyBlock, "enemyLife", TextKey.EnemyMood, "moodDes", "equipLockDes1", "equipLockDes2",
+        TextKey.IsPrime, TextKey.ChangeBlack, "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
+        "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", TextKey.OnlyOneType, TextKey.NoEnergy,
         // run
         "backToStart", "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
         "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
         "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
-        "noCoin", "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",
+        TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];
@@ -132,7 +132,10 @@ public static class ContentRules
     public static int EquipRowLength(int code) => code is 0 or 9 or 16 or 33 or 34 ? 4 : 3;
 
     /// <summary>Event answer effects are [code, v] and [code, v, p] for the codes that read p.</summary>
-    public static int EventRowLength(int code) => code is 13 or 14 or 17 ? 3 : 2;
+    public static int EventRowLength(int code) => code is EventCode.RandomCards or EventCode.Items or EventCode.GiveCard ? 3 : 2;
+
+    /// <summary>A first effect whose answer the event panel refuses in some states (a guard).</summary>
+    public static bool EventCodeIsGuarded(int code) => code is EventCode.RemoveCard or EventCode.UpgradeCard or EventCode.RepairOne or EventCode.CopyCard;
 
     /// <summary>Achievements are [check code, p1] and [0, p1, p2].</summary>
     public static int AchieveEffectLength(int code) => code == 0 ? 3 : 2;

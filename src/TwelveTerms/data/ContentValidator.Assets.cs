@@ -6,34 +6,34 @@ public static partial class ContentValidator
     private static void CheckTextKeys(ContentTables t, ContentAssets? _, ContentFaultList f)
     {
         var keys = new List<string>(ContentRules.FixedTextKeys);
-        foreach (var id in t.cardConfig.Keys) keys.AddRange(["cardName" + Tools.Decimal(id), "cardDes" + Tools.Decimal(id)]);
-        foreach (var id in t.equipConfig.Keys) keys.AddRange(["equipName" + Tools.Decimal(id), "equipDes" + Tools.Decimal(id)]);
-        foreach (var id in t.enemyConfig.Keys) keys.AddRange(["enemyName" + Tools.Decimal(id), "enemyDieTalk" + Tools.Decimal(id), "rubbishEnemy" + Tools.Decimal(id)]);
-        foreach (var mood in ContentRules.EnemyMoods) keys.Add("enemyMood" + Tools.Decimal(mood));
+        foreach (var id in t.cardConfig.Keys) keys.AddRange([TextKey.CardName(id), TextKey.CardDes(id)]);
+        foreach (var id in t.equipConfig.Keys) keys.AddRange([TextKey.EquipName(id), TextKey.EquipDes(id)]);
+        foreach (var id in t.enemyConfig.Keys) keys.AddRange([TextKey.EnemyName(id), TextKey.EnemyDieTalk(id), TextKey.RubbishEnemy(id)]);
+        foreach (var mood in ContentRules.EnemyMoods) keys.Add(TextKey.EnemyMoodName(mood));
         foreach (var id in t.playerConfig.Keys)
         {
-            keys.AddRange(["playerName" + Tools.Decimal(id), "playerSex" + Tools.Decimal(id), "playerBirth" + Tools.Decimal(id), "playerHobby" + Tools.Decimal(id), "player" + Tools.Decimal(id) + "Special1"]);
+            keys.AddRange([TextKey.PlayerName(id), TextKey.PlayerSex(id), TextKey.PlayerBirth(id), TextKey.PlayerHobby(id), "player" + Tools.Decimal(id) + "Special1"]);
             for (var n = 0; n <= 4; n++) keys.Add("rubbishSelf" + Tools.Decimal(id) + Tools.Decimal(n));
         }
-        foreach (var id in t.blessConfig.Keys) keys.AddRange(["blessName" + Tools.Decimal(id), "blessDes" + Tools.Decimal(id)]);
-        foreach (var id in t.achieveConfig.Keys) keys.AddRange(["achieveName" + Tools.Decimal(id), "achieveDes" + Tools.Decimal(id)]);
-        foreach (var id in t.guideConfig.Keys) keys.AddRange(["guideTalkText" + Tools.Decimal(id), "guideTalkButtonText" + Tools.Decimal(id)]);
+        foreach (var id in t.blessConfig.Keys) keys.AddRange([TextKey.BlessName(id), TextKey.BlessDes(id)]);
+        foreach (var id in t.achieveConfig.Keys) keys.AddRange([TextKey.AchieveName(id), TextKey.AchieveDes(id)]);
+        foreach (var id in t.guideConfig.Keys) keys.AddRange([TextKey.GuideTalkText(id), TextKey.GuideTalkButtonText(id)]);
         foreach (var (id, e) in t.eventConfig)
         {
-            keys.Add("eventDes" + Tools.Decimal(id));
+            keys.Add(TextKey.EventDes(id));
             for (var a = 0; a < (e.cost?.Count ?? 0); a++) keys.Add(Tools.EventAnswerKey(id, a));
         }
-        foreach (var b in ContentRules.BuildingTypes) keys.AddRange(["buildingName" + Tools.Decimal(b), "buildingDes" + Tools.Decimal(b)]);
-        foreach (var talent in ContentRules.TalentIds) keys.Add("talentDes" + Tools.Decimal(talent));
+        foreach (var b in ContentRules.BuildingTypes) keys.AddRange([TextKey.BuildingName(b), TextKey.BuildingDes(b)]);
+        foreach (var talent in ContentRules.TalentIds) keys.Add(TextKey.TalentDes(talent));
         if (t.constConfig.TryGetValue(0, out var c))
-            foreach (var buff in c.showBuff ?? []) keys.Add("buffDes" + Tools.Decimal(buff));
+            foreach (var buff in c.showBuff ?? []) keys.Add(TextKey.BuffDes(buff));
         foreach (var rows in t.cardConfig.Values.Select(r => r.tipsType).Concat(t.equipConfig.Values.Select(r => r.tipsType)))
         {
             foreach (var row in rows ?? [])
             {
                 if (row is not { Length: >= 2 }) continue;
-                if (row[0] == 0) keys.Add("buffDes" + Tools.Decimal(row[1]));
-                else if (row[0] == 2) keys.Add("machineDes" + Tools.Decimal(row[1]));
+                if (row[0] == 0) keys.Add(TextKey.BuffDes(row[1]));
+                else if (row[0] == 2) keys.Add(TextKey.MachineDes(row[1]));
             }
         }
 

@@ -28,7 +28,7 @@ public static partial class ContentValidator
     {
         foreach (var (id, c) in t.cardConfig)
         {
-            var key = "cardDes" + Tools.Decimal(id);
+            var key = TextKey.CardDes(id);
             foreach (var (column, piece, fields) in References(t, key))
             {
                 var tableIndex = fields[0] switch { "0" => 0, "1" => 1, "2" => 2, _ => -1 };
@@ -54,7 +54,7 @@ public static partial class ContentValidator
     {
         foreach (var (id, e) in t.equipConfig)
         {
-            var key = "equipDes" + Tools.Decimal(id);
+            var key = TextKey.EquipDes(id);
             foreach (var (column, piece, fields) in References(t, key))
             {
                 if (fields.Length < 2 || !TryIndex(fields[0], out var i) || !TryIndex(fields[1], out var j))

@@ -47,7 +47,7 @@ public partial class Tools
     public AudioVoice playAudio(string key, bool isBgm, float volume)
     {
         audioLoad.TryGetValue(key, out var clip);
-        var front = Widget?.Find("startGame")?.GetBehaviour<startGame>();
+        var front = Widget?.Find(WidgetPath.StartGame)?.GetBehaviour<startGame>();
         float level = (isBgm ? front?.bgmVolume ?? 1f : front?.sfxVolume ?? 1f) * volume;
         var source = new AudioVoice(Engine.Audio, clip, level, isBgm);
         source.PlayFromStart();

@@ -43,7 +43,7 @@ public sealed class FightTrial : Behaviour
     /// </summary>
     public static FightTrial begin(Tools tools, FightOptions options, Action? backToTitle = null)
     {
-        var front = tools.Widget.Find("startGame") ?? newChild(tools.Widget, "startGame");
+        var front = tools.Widget.Find(WidgetPath.StartGame) ?? newChild(tools.Widget, WidgetPath.StartGame);
         var container = front.Find("gameParent") ?? newChild(front, "gameParent");
         var trial = tools.Widget.GetBehaviour<FightTrial>() ?? tools.Widget.AddBehaviour<FightTrial>();
         trial.options = options;
@@ -75,7 +75,7 @@ public sealed class FightTrial : Behaviour
         holder.SetActive(false);
         var sg = holder.AddBehaviour<systemGame>();
         sg.tools = tools;
-        sg.startG = tools.Widget.Find("startGame")?.GetBehaviour<startGame>();
+        sg.startG = tools.Widget.Find(WidgetPath.StartGame)?.GetBehaviour<startGame>();
         if (sg.startG != null)
         {
             sg.equipTips = sg.startG.equipTips;
@@ -98,7 +98,7 @@ public sealed class FightTrial : Behaviour
         sg.left = leave;
         run = sg;
 
-        var view = tools.setAObject(tools.loadTemplate("mainGame"), gameParent, Vector2.Zero);
+        var view = tools.setAObject(tools.loadTemplate(WidgetPath.FightTemplate), gameParent, Vector2.Zero);
         var mg = view.GetBehaviour<mainGame>()!;
         sg.battle = mg;
         Engine.Log.Info($"fight trial: enemy {options.Enemy}:{options.Variant}, term {options.Term}, step {options.Step}");
@@ -177,7 +177,7 @@ public sealed class FightTrial : Behaviour
         if (button.Sprite is { HasBorder: true }) button.Type = ImageType.Sliced;
         again.AddButton().AddPersistentListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             newFight();
         });
         var text = newChild(again, "text");

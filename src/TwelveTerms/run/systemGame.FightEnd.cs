@@ -5,7 +5,13 @@ namespace TwelveTerms;
 // What a won fight hands back to the run: equipment wear, then the run's screens take over.
 public partial class systemGame
 {
-    /// <summary>At full black after a won fight.</summary>
+    /// <summary>How the run ended: null while it goes on, true graduation, false defeat.</summary>
+    public bool? runResult { get; private set; }
+
+    /// <summary>Told once when the run ends, with whether it was won.</summary>
+    public event Action<bool>? runEnded;
+
+    /// <summary>At full black after a won fight: graduation after term 12, else the equipment wears and the run goes on.</summary>
     public void fightWon(mainGame mg, bool _cram, bool reward)
     {
         if (term != 12)
@@ -20,10 +26,30 @@ public partial class systemGame
                 if (i < equipSet.Count && equipSet[i] == idx) i++;
             }
         }
-        fightOver?.Invoke(true, reward);
         battle = null;
-        if (Widget != null && fightOver == null) Widget.SetActive(true);
+        if (fightOver != null)
+        {
+            fightOver(true, reward);
+            mg.Widget.Destroy();
+            return;
+        }
+        if (term == 12)
+        {
+            runResult = true;
+            handOverEnd(true);
+            mg.Widget.Destroy();
+            return;
+        }
+        resetSystem(_cram, reward);
+        Widget.SetActive(true);
         mg.Widget.Destroy();
+    }
+
+    /// <summary>The run is over: the front end takes it from here.</summary>
+    private void handOverEnd(bool win)
+    {
+        Engine.Log.Info(win ? "run: graduated after term 12" : "run: lost in term " + term);
+        runEnded?.Invoke(win);
     }
 
     /// <summary>Changes the durability of the item at <paramref name="ind"/> of the equipment list.</summary>

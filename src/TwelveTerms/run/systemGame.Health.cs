@@ -13,28 +13,31 @@ public partial class systemGame
     {
         switch (type)
         {
-            case 0:
+            case HealthChange.Damage:
                 selfBloodNow -= num;
-                tools.playAudio("damage", false, 1);
-                if (tools.randomInt(0, 99) <= 32) tools.playAudio("hurt", false, 1);
+                tools.playAudio(SoundName.Damage, false, 1);
+                if (tools.randomInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
                 break;
-            case 1:
+            case HealthChange.Heal:
                 selfBloodNow = Math.Min(selfBloodNow + num, selfBloodMax);
                 break;
-            case 2:
+            case HealthChange.RaiseMax:
                 selfBloodMax += num;
                 if (selfBloodNow > selfBloodMax) selfBloodNow = selfBloodMax;
                 break;
-            case 3:
+            case HealthChange.Set:
                 selfBloodNow = num;
                 break;
         }
-        if (selfBloodNow > 0) cbcalllive?.Invoke();
-        else
+        if (rebirthAsk != null)
         {
-            // The rebirth offer needs the front end's rewarded video; without it death is final.
-            die(cbcalldie);
+            // The rebirth question is waiting: health only moves; the fight's end waits for the answer.
+            renewBloodShow();
+            return;
         }
+        if (selfBloodNow > 0) cbcalllive?.Invoke();
+        else if (startG is { haveReborn: false } && runResult == null) askRebirth(cbcalllive, cbcalldie);
+        else die(cbcalldie);
         renewBloodShow();
     }
 
@@ -44,7 +47,7 @@ public partial class systemGame
         selfBloodNow = 0;
         cbcalldie?.Invoke();
         lose();
-        tools.playAudio("die", false, 1);
+        tools.playAudio(SoundName.Die, false, 1);
     }
 
     /// <summary>The run's health bar and text.</summary>
@@ -60,25 +63,25 @@ public partial class systemGame
         bool paid = false;
         switch (type)
         {
-            case 0:
+            case CoinChange.Spend:
                 if (coin >= num)
                 {
                     coin -= num;
-                    if (num >= 1) tools.playAudio("gold", false, 1);
+                    if (num >= 1) tools.playAudio(SoundName.Gold, false, 1);
                     paid = true;
                 }
                 else if (num == 0) paid = true;
-                else tools.showSmallTips("fightTitle", 200, "noCoin", null, null, 1.5f);
+                else tools.showNotice(TextKey.NoCoin);
                 break;
-            case 1:
+            case CoinChange.Gain:
                 coin += (int)((getCoinRatio + 1f - (stepNumNow > 8 ? 0.25f : 0f)) * num);
-                if (num >= 1) tools.playAudio("gold", false, 1);
+                if (num >= 1) tools.playAudio(SoundName.Gold, false, 1);
                 break;
-            case 2:
+            case CoinChange.Lose:
                 coin = Math.Max(coin - num, 0);
-                if (num >= 1) tools.playAudio("gold", false, 1);
+                if (num >= 1) tools.playAudio(SoundName.Gold, false, 1);
                 break;
-            case 3:
+            case CoinChange.Set:
                 coin = num;
                 break;
         }
@@ -89,6 +92,9 @@ public partial class systemGame
     /// <summary>The run is lost.</summary>
     public void lose()
     {
+        // Defeat comes once: from the death path or from the fight's own rules, whichever is first.
+        if (runResult != null) return;
+        runResult = false;
         if (battle != null)
         {
             battle.fightState = false;
@@ -96,7 +102,8 @@ public partial class systemGame
             battle.decided = true;
         }
         fightOver?.Invoke(false, false);
-        tools.playAudio("loss", false, 1);
+        if (fightOver == null) handOverEnd(false);
+        tools.playAudio(SoundName.Loss, false, 1);
     }
 
     /// <summary>The text key of the leave question: it says what leaving keeps.</summary>

@@ -28,7 +28,7 @@ public partial class Tools
         if (key is not null && findLabel(button) is { } label) label.Text = getLocalString(key, null, null);
         button.Button?.AddListener(() =>
         {
-            playAudio("click", false, 1);
+            playAudio(SoundName.Click, false, 1);
             answer?.Invoke();
         });
     }

@@ -46,7 +46,7 @@ public partial class Tools
     }
 
     /// <summary>The refusal notice every screen uses: "fightTitle" at height 200 for 1.5 s.</summary>
-    public Widget showNotice(string key) => showSmallTips("fightTitle", smallTipsHeight, key, null, null, tipsWaitTime);
+    public Widget showNotice(string key) => showSmallTips(WidgetPath.NoticeTemplate, smallTipsHeight, key, null, null, tipsWaitTime);
 
     private Widget placeNotice(string nodeName, float posY, string text)
     {
@@ -102,7 +102,7 @@ public partial class Tools
     /// </summary>
     public Widget showTalk(Widget t, string localKey, float time, IReadOnlyList<string>? zhuanyiKey, IReadOnlyList<string>? zhuanyiText)
     {
-        playAudio("qipao", false, 1);
+        playAudio(SoundName.Bubble, false, 1);
         var bubble = setAObject("talk", t, new Vector2(10, 30));
         bubble.Scale = Vector3.Zero;
         var text = bubble.Find("text");
@@ -122,8 +122,8 @@ public partial class Tools
     public Widget showAchieveBar(int id)
     {
         var bar = setAObject("achieveBar", Widget, new Vector2(randomInt(-300, 299), randomInt(-500, -101)));
-        setChildText(bar, "name", getLocalString("achieveName" + id, null, null));
-        setChildText(bar, "des", getLocalString("achieveDes" + id, null, null));
+        setChildText(bar, "name", getLocalString(TextKey.AchieveName(id), null, null));
+        setChildText(bar, "des", getLocalString(TextKey.AchieveDes(id), null, null));
         setChildActive(bar, "notComplete", false);
         keepOnScreen(bar, Vector3.One);
         fadeAndRemove(bar, 2f);

@@ -9,10 +9,10 @@ namespace TwelveTerms;
 public partial class Tools
 {
     /// <summary>The names of the three panels, which are also their template names.</summary>
-    public static readonly string[] tipPanelNames = ["equipTips", "cardTips", "buffTips"];
+    public static readonly string[] tipPanelNames = [WidgetPath.EquipTips, WidgetPath.CardTips, WidgetPath.BuffTips];
 
     /// <summary>The front end, the behaviour of the child "startGame"; null before it exists.</summary>
-    public startGame? front => Widget.Find("startGame")?.GetBehaviour<startGame>();
+    public startGame? front => Widget.Find(WidgetPath.StartGame)?.GetBehaviour<startGame>();
 
     /// <summary>
     /// The tip panel <paramref name="name"/>: <paramref name="owned"/> when its owner has one, else the

@@ -25,6 +25,7 @@ public static class TopPanel
         ["tips"] = "",
         ["enemyMessage"] = null,
         [FightTrial.ResultPanel] = null,
+        [RunStart.ResultBoard] = null,
     };
 
     /// <summary>The open panel drawn on top of everything, or null.</summary>

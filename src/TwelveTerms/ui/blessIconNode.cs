@@ -20,12 +20,12 @@ public class blessIconNode : Behaviour
     public override void OnPointerDown(PointerEvent e)
     {
         var t = Tools.tools;
-        var panel = t.tipPanel("buffTips", sg?.buffTips);
+        var panel = t.tipPanel(WidgetPath.BuffTips, sg?.buffTips);
         var amount = t.blessConfig.TryGetValue(id, out var b) && b.effect is { Count: > 1 } ? Tools.Decimal(b.effect[1]) : "";
-        Tools.setChildText(panel, "des", t.getLocalString("blessName" + id, null, null) + ":"
-            + t.getLocalString("blessDes" + id, ["{0}"], [amount]));
+        Tools.setChildText(panel, "des", t.getLocalString(TextKey.BlessName(id), null, null) + ":"
+            + t.getLocalString(TextKey.BlessDes(id), ["{0}"], [amount]));
         Tools.showTipPanel(panel, Widget, new Vector2(0, 60));
     }
 
-    public override void OnPointerUp(PointerEvent e) => Tools.tools.tipPanel("buffTips", sg?.buffTips).SetActive(false);
+    public override void OnPointerUp(PointerEvent e) => Tools.tools.tipPanel(WidgetPath.BuffTips, sg?.buffTips).SetActive(false);
 }

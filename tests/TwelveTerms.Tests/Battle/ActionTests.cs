@@ -10,7 +10,7 @@ public class ActionTests
     {
         h.PutInHand(0, h.Fixture(90030 + type, type, 0, value));
         h.TapSlot(0);
-        foreach (var (id, n) in buffs) h.Battle.changeBuff(0, id, n);
+        foreach (var (id, n) in buffs) h.Battle.changeBuff(Side.Player, id, n);
         h.Host.Tap(FightHarness.Root + "/pkButton");
         h.Host.Advance(0.6f);
     }
@@ -31,7 +31,7 @@ public class ActionTests
         Assert.Equal(action, mg.useState[0]);
         Assert.Equal(damage, mg.boDamage[0]);
         Assert.Equal(armour, mg.armorNum[0]);
-        Assert.Equal(left, mg.getBuffNum(0, buff));
+        Assert.Equal(left, mg.getBuffNum(Side.Player, buff));
         if (action == Defend) Assert.Equal(armour, mg.armor[0]);
     }
 
@@ -68,16 +68,16 @@ public class ActionTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeQi(0, 2, qi);
-        if (b23 > 0) mg.changeBuff(0, 23, b23);
-        if (b57 > 0) mg.changeBuff(0, 57, b57);
-        if (b40 > 0) mg.changeBuff(0, 40, b40);
+        mg.changeQi(Side.Player, QiChange.Set, qi);
+        if (b23 > 0) mg.changeBuff(Side.Player, BuffId.GatherExtraQi, b23);
+        if (b57 > 0) mg.changeBuff(Side.Player, BuffId.EmptyGather, b57);
+        if (b40 > 0) mg.changeBuff(Side.Player, BuffId.GatherFailChance, b40);
         string shown = h.Host.Get(FightHarness.Root + "/cards/static/cuan/des").Label!.Text;
         Assert.Contains((1 + b23 + (qi == 0 ? b57 : 0)).ToString(), shown);
         h.TapGather();
         h.Host.Tap(FightHarness.Root + "/pkButton");
         h.Host.Advance(0.6f);
         Assert.Equal(after, mg.qiNum[0]);
-        Assert.Equal(0, mg.getBuffNum(0, 23));
+        Assert.Equal(0, mg.getBuffNum(Side.Player, BuffId.GatherExtraQi));
     }
 }

@@ -36,18 +36,18 @@ public class CardValueTests
         yield return Case("49: per pile card and the hand", Attack, 4, [[49, 0, 1, 1]], null, (_, mg, _) => { }, -1);
         yield return Case("17: per queued card", Attack, 4, [[17, 0, 2, 2]], null, (h, mg, _) => { h.TapSlot(0); }, 6);
         yield return Case("84: per turn", Attack, 4, [[84, 0, 3, 3]], null, none, 7);
-        yield return Case("64: per missing qi", Attack, 4, [[64, 0, 2, 2]], null, (_, mg, _) => mg.changeQi(0, 2, 1), 8);
-        yield return Case("71: while the enemy is exposed", Attack, 4, [[71, 0, 5, 5]], null, (_, mg, _) => mg.changeBuff(1, 5, 1), 9);
-        yield return Case("buff 3 on an attack", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(0, 3, 2), 6);
-        yield return Case("buff 3 counts twice with 37", Attack, 4, [[37, 0, 0, 0]], null, (_, mg, _) => mg.changeBuff(0, 3, 2), 8);
-        yield return Case("buff 9 on a defence", Defend, 4, [], null, (_, mg, _) => mg.changeBuff(0, 9, 3), 7);
-        yield return Case("buff 9 counts twice with 61", Defend, 4, [[61, 0, 0, 0]], null, (_, mg, _) => mg.changeBuff(0, 9, 3), 10);
-        yield return Case("buff 44 times armour", Attack, 4, [], null, (_, mg, _) => { mg.changeBuff(0, 44, 2); mg.changeArmor(0, 2, 3); }, 10);
-        yield return Case("buff 65 times qi", Defend, 4, [], null, (_, mg, _) => { mg.changeBuff(0, 65, 2); mg.changeQi(0, 2, 3); }, 10);
+        yield return Case("64: per missing qi", Attack, 4, [[64, 0, 2, 2]], null, (_, mg, _) => mg.changeQi(Side.Player, QiChange.Set, 1), 8);
+        yield return Case("71: while the enemy is exposed", Attack, 4, [[71, 0, 5, 5]], null, (_, mg, _) => mg.changeBuff(Side.Enemy, BuffId.DoubleNextDamage, 1), 9);
+        yield return Case("buff 3 on an attack", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.AttackUp, 2), 6);
+        yield return Case("buff 3 counts twice with 37", Attack, 4, [[37, 0, 0, 0]], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.AttackUp, 2), 8);
+        yield return Case("buff 9 on a defence", Defend, 4, [], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.DefendUp, 3), 7);
+        yield return Case("buff 9 counts twice with 61", Defend, 4, [[61, 0, 0, 0]], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.DefendUp, 3), 10);
+        yield return Case("buff 44 times armour", Attack, 4, [], null, (_, mg, _) => { mg.changeBuff(Side.Player, BuffId.ArmourToAttack, 2); mg.changeArmor(Side.Player, ArmourChange.Set, 3); }, 10);
+        yield return Case("buff 65 times qi", Defend, 4, [], null, (_, mg, _) => { mg.changeBuff(Side.Player, BuffId.QiToValues, 2); mg.changeQi(Side.Player, QiChange.Set, 3); }, 10);
         yield return Case("14: doubled at half health", Attack, 4, [[14, 0, 0, 0]], null, (h, _, _) => h.Run.selfBloodNow = h.Run.selfBloodMax / 2, 8);
         yield return Case("14: not above half", Attack, 4, [[14, 0, 0, 0]], null, (h, _, _) => h.Run.selfBloodNow = h.Run.selfBloodMax / 2 + 1, 4);
-        yield return Case("buff 4 multiplier", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(0, 4, 1), 8);
-        yield return Case("buff 4 with 53 and buff 32", Attack, 4, [[53, 0, 0, 0]], null, (_, mg, _) => { mg.changeBuff(0, 4, 1); mg.changeBuff(0, 32, 50); }, 14);
+        yield return Case("buff 4 multiplier", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.AttackMultiplier, 1), 8);
+        yield return Case("buff 4 with 53 and buff 32", Attack, 4, [[53, 0, 0, 0]], null, (_, mg, _) => { mg.changeBuff(Side.Player, BuffId.AttackMultiplier, 1); mg.changeBuff(Side.Player, BuffId.MultiplierBoost, 50); }, 14);
         yield return Case("extra 0 with 15: per mastery", Attack, 4, [[15, 0, 0, 0]], [[0, 0, 2, 2]], (_, mg, c) => mg.changeMastery(c.id, 3), 10);
         yield return Case("extra 0 with 16: over the threshold", Attack, 4, [[16, 0, 2, 2]], [[0, 0, 5, 5]], (_, mg, c) => mg.changeMastery(c.id, 3), 9);
         yield return Case("extra 0 with 16: at the threshold", Attack, 4, [[16, 0, 3, 3]], [[0, 0, 5, 5]], (_, mg, c) => mg.changeMastery(c.id, 3), 4);
@@ -55,8 +55,8 @@ public class CardValueTests
         yield return Case("45: per mastery entry", Attack, 4, [[45, 0, 2, 2]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 8);
         yield return Case("extra 1 while taught", Attack, 4, [], [[1, 0, 3, 3]], (_, _, c) => c.teached = true, 7);
         yield return Case("extra 1 not taught", Attack, 4, [], [[1, 0, 3, 3]], none, 4);
-        yield return Case("buff 30 on a free card", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(0, 30, 2), 6);
-        yield return Case("60: per own buff 12", Defend, 4, [[60, 0, 2, 2]], null, (_, mg, _) => mg.changeBuff(0, 12, 2), 8);
+        yield return Case("buff 30 on a free card", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.ZeroCostUp, 2), 6);
+        yield return Case("60: per own buff 12", Defend, 4, [[60, 0, 2, 2]], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.DefendToAttack, 2), 8);
         yield return Case("upgraded numbers", Attack, 4, [[84, 0, 1, 5]], null, (_, _, c) => c.upgrade = true, 9);
     }
 
@@ -78,7 +78,7 @@ public class CardValueTests
         yield return Case("plain", 3, [], null, (_, _, _) => { }, 3);
         yield return Case("modifiers, clamped at 0", 1, [], null, (_, _, c) => { c.costChangeLong = -1; c.costChangeShort = -5; }, 0);
         yield return Case("56: cheaper at half health", 3, [[56, 0, 2, 2]], null, (h, _, _) => h.Run.selfBloodNow = 1, 1);
-        yield return Case("63: cheaper per missing qi", 3, [[63, 0, 1, 1]], null, (_, mg, _) => mg.changeQi(0, 2, 1), 1);
+        yield return Case("63: cheaper per missing qi", 3, [[63, 0, 1, 1]], null, (_, mg, _) => mg.changeQi(Side.Player, QiChange.Set, 1), 1);
         yield return Case("extra 5 with 15: per mastery", 5, [[15, 0, 0, 0]], [[5, 0, 1, 1]], (_, mg, c) => mg.changeMastery(c.id, 2), 3);
         yield return Case("extra 5 with 16: over the threshold", 5, [[16, 0, 1, 1]], [[5, 0, 3, 3]], (_, mg, c) => mg.changeMastery(c.id, 2), 2);
         yield return Case("extra 8 while taught", 3, [], [[8, 0, 2, 2]], (_, _, c) => c.teached = true, 1);

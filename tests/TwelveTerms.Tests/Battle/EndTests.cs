@@ -22,7 +22,7 @@ public class EndTests
         var run = h.Run;
         run.equipPack[0][1] = 2;
         h.PutInHand(0, h.Fixture(90020, Attack, 0, 999));
-        mg.changeQi(1, 2, 0);
+        mg.changeQi(Side.Enemy, QiChange.Set, 0);
         h.TapSlot(0);
         h.Host.Tap(FightHarness.Root + "/pkButton");
         Assert.True(h.Host.AdvanceUntil(() => !mg.fightState, 5f));
@@ -64,7 +64,7 @@ public class EndTests
         using var h = Ready();
         var mg = h.Battle;
         var root = h.Host.Find(FightHarness.Root)!;
-        mg.changeEnemyBlood(0, 999);
+        mg.changeEnemyBlood(HealthChange.Damage, 999);
         h.Host.Advance(0.5f);   // the bubble has grown
         var bubble = root.Children.Single(c => c.Name == "talk(Clone)");
         var text = bubble.Find("text")!;
@@ -96,15 +96,15 @@ public class EndTests
         using var h = Ready();
         var mg = h.Battle;
         h.Run.selfBloodNow = 1;
-        Assert.True(mg.changeSelfBlood(0, 5) == 5);
+        Assert.True(mg.changeSelfBlood(HealthChange.Damage, 5) == 5);
         Assert.Equal(0, h.Run.selfBloodNow);
         Assert.False(mg.fightState);
         Assert.False(mg.handleState);
-        Assert.Equal(0, mg.changeSelfBlood(0, 5));
-        Assert.Equal(0, mg.changeEnemyBlood(0, 5));
+        Assert.Equal(0, mg.changeSelfBlood(HealthChange.Damage, 5));
+        Assert.Equal(0, mg.changeEnemyBlood(HealthChange.Damage, 5));
         Assert.NotNull(h.Host.Find("fightResult/board/newFight"));
         Assert.Equal(false, h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult);
-        Assert.Contains("die", h.Host.Engine.Audio is Platform.HeadlessAudioDevice d ? d.Played.Select(p => p.Name) : []);
+        Assert.Contains(SoundName.Die, h.Host.Engine.Audio is Platform.HeadlessAudioDevice d ? d.Played.Select(p => p.Name) : []);
     }
 
     [Theory]
@@ -118,18 +118,18 @@ public class EndTests
     {
         using var h = Ready();
         var mg = h.Battle;
-        if (b1 > 0) mg.changeBuff(1, 1, b1);
-        if (b5 > 0) mg.changeBuff(1, 5, b5);
-        if (b7 > 0) mg.changeBuff(1, 7, b7);
-        if (b28 > 0) mg.changeBuff(1, 28, b28);
-        if (b43 > 0) mg.changeBuff(1, 43, b43);
-        mg.changeEnemyBlood(2, 100);
-        mg.changeEnemyBlood(1, 100);
+        if (b1 > 0) mg.changeBuff(Side.Enemy, BuffId.Exposed, b1);
+        if (b5 > 0) mg.changeBuff(Side.Enemy, BuffId.DoubleNextDamage, b5);
+        if (b7 > 0) mg.changeBuff(Side.Enemy, BuffId.NextDamageZero, b7);
+        if (b28 > 0) mg.changeBuff(Side.Enemy, BuffId.DamageCut, b28);
+        if (b43 > 0) mg.changeBuff(Side.Enemy, BuffId.DamageRaise, b43);
+        mg.changeEnemyBlood(HealthChange.RaiseMax, 100);
+        mg.changeEnemyBlood(HealthChange.Heal, 100);
         int before = mg.enemyBlood[0];
-        Assert.Equal(taken, mg.changeEnemyBlood(0, damage));
+        Assert.Equal(taken, mg.changeEnemyBlood(HealthChange.Damage, damage));
         Assert.Equal(before - taken, mg.enemyBlood[0]);
-        Assert.Equal(0, mg.getBuffNum(1, 5));
-        Assert.Equal(0, mg.getBuffNum(1, 7));
+        Assert.Equal(0, mg.getBuffNum(Side.Enemy, BuffId.DoubleNextDamage));
+        Assert.Equal(0, mg.getBuffNum(Side.Enemy, BuffId.NextDamageZero));
     }
 
     [Fact]
@@ -138,12 +138,12 @@ public class EndTests
         using var h = Ready();
         var mg = h.Battle;
         h.Run.selfBloodNow = 5;
-        mg.changeBuff(0, 26, 1);
-        mg.changeBuff(0, 7, 1);
-        Assert.Equal(0, mg.changeSelfBlood(0, 5));
-        Assert.Equal(1, mg.getBuffNum(0, 26));
-        Assert.Equal(0, mg.changeSelfBlood(0, 5));
-        Assert.Equal(0, mg.getBuffNum(0, 26));
+        mg.changeBuff(Side.Player, BuffId.LastStand, 1);
+        mg.changeBuff(Side.Player, BuffId.NextDamageZero, 1);
+        Assert.Equal(0, mg.changeSelfBlood(HealthChange.Damage, 5));
+        Assert.Equal(1, mg.getBuffNum(Side.Player, BuffId.LastStand));
+        Assert.Equal(0, mg.changeSelfBlood(HealthChange.Damage, 5));
+        Assert.Equal(0, mg.getBuffNum(Side.Player, BuffId.LastStand));
         Assert.Equal(5, h.Run.selfBloodNow);
         Assert.True(mg.fightState);
     }
@@ -154,11 +154,11 @@ public class EndTests
         using var h = Ready();
         var mg = h.Battle;
         int before = h.Run.selfBloodNow;
-        mg.changeBuff(0, 1, 3);
-        Assert.Equal(-1, mg.changeSelfBlood(1, -1));
+        mg.changeBuff(Side.Player, BuffId.Exposed, 3);
+        Assert.Equal(-1, mg.changeSelfBlood(HealthChange.Heal, -1));
         Assert.Equal(before - 1, h.Run.selfBloodNow);
         Assert.False(mg.haveGetDamage);
-        mg.changeSelfBlood(1, 1000);
+        mg.changeSelfBlood(HealthChange.Heal, 1000);
         Assert.Equal(h.Run.selfBloodMax, h.Run.selfBloodNow);
     }
 
@@ -176,7 +176,7 @@ public class EndTests
         // A tried fight is not saved, and the question says so.
         Assert.Equal(h.Text(FightTrial.LeaveQuestion), h.Host.Get("ask(Clone)/name").Label!.Text);
         h.Host.Tap("ask(Clone)/yes");
-        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("boot(Clone)/fightButton") != null, 3f));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("boot(Clone)/runButton") != null, 3f));
         h.Host.Advance(1.5f);
         Assert.Null(h.Host.Battle);
         Assert.Null(h.Host.Run);
@@ -206,7 +206,7 @@ public class EndTests
     {
         using var h = Ready();
         var mg = h.Battle;
-        mg.changeQi(0, 2, 3);
+        mg.changeQi(Side.Player, QiChange.Set, 3);
         var free = h.Fixture(90021, Attack, 0, 1);
         for (int i = 0; i < 4; i++) h.PutInHand(i, free);
         h.Host.PressKey(Platform.KeyCode.Alpha2);

@@ -18,8 +18,8 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Variant = mood, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         var mg = h.Battle;
-        mg.changeQi(0, 2, playerQi);
-        mg.changeQi(1, 2, enemyQi);
+        mg.changeQi(Side.Player, QiChange.Set, playerQi);
+        mg.changeQi(Side.Enemy, QiChange.Set, enemyQi);
         mg.showIntention();
         Assert.Equal(bo, mg.enemyAIBoRatio);
         Assert.Equal(cuan, mg.enemyAICuanRatio);
@@ -49,13 +49,13 @@ public class EnemyTests
             using var h = new FightHarness(new FightOptions { Enemy = 4, Character = 0, Term = 1, Step = 1 }, seed);
             h.StartFirstTurn();
             var mg = h.Battle;
-            mg.changeQi(1, 2, 3);
+            mg.changeQi(Side.Enemy, QiChange.Set, 3);
             mg.showIntention();
             mg.enemyChoose(0);
             Assert.Equal(0, mg.useState[1]);
             int level = 3 - mg.qiNum[1];
             Assert.InRange(level, 2, 3);
-            int cardValue = h.Tools.cardConfig[20001].data![0];
+            int cardValue = h.Tools.cardConfig[CardId.RivalBlast].data![0];
             Assert.Equal(cardValue + mg.enemyBo[level - 1], mg.boDamage[1]);
         }
     }
@@ -78,14 +78,14 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         var mg = h.Battle;
-        mg.changeQi(1, 2, 3);
-        mg.changeBuff(1, 62, 4);
+        mg.changeQi(Side.Enemy, QiChange.Set, 3);
+        mg.changeBuff(Side.Enemy, BuffId.AlwaysDefend, 4);
         mg.showIntention();
-        mg.useState[0] = 0;
+        mg.useState[0] = FightAction.Blast;
         mg.enemyChoose(3);
         Assert.Equal(1, mg.useState[1]);
         Assert.Equal(1, mg.qiNum[1]);
-        int cardValue = h.Tools.cardConfig[20002].data![0];
+        int cardValue = h.Tools.cardConfig[CardId.RivalBlock].data![0];
         Assert.Equal(4 + cardValue + mg.enemyDang[2], mg.armorNum[1]);
     }
 
@@ -95,15 +95,15 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         var mg = h.Battle;
-        mg.changeQi(1, 2, 2);
-        mg.changeBuff(1, 64, 5);
+        mg.changeQi(Side.Enemy, QiChange.Set, 2);
+        mg.changeBuff(Side.Enemy, BuffId.PunishGather, 5);
         mg.enemyAICuanRatio = 100;
         mg.enemyAIBoRatio = 0;
-        mg.useState[0] = 2;
+        mg.useState[0] = FightAction.Charge;
         mg.enemyChoose(1);
         Assert.Equal(0, mg.useState[1]);
         Assert.Equal(0, mg.qiNum[1]);
-        int cardValue = h.Tools.cardConfig[20001].data![0];
+        int cardValue = h.Tools.cardConfig[CardId.RivalBlast].data![0];
         Assert.Equal(5 + cardValue + mg.enemyBo[1], mg.boDamage[1]);
     }
 
@@ -113,12 +113,12 @@ public class EnemyTests
         using var h = new FightHarness(new FightOptions { Enemy = 4, Variant = 1, Character = 0, Term = 1, Step = 1 });
         var audio = (Platform.HeadlessAudioDevice)h.Host.Audio;
         string mood = FightHarness.Root + "/enemyMessage/mood/";
-        int clicks = audio.Played.Count(p => p.Name == "click");
+        int clicks = audio.Played.Count(p => p.Name == SoundName.Click);
         h.Host.Tap(mood + "stepAsk");
         Assert.True(h.Host.Get(mood + "tips").ActiveSelf);
         Assert.Equal(h.Text("moodDes"), h.Host.Get(mood + "tips/des").Label!.Text);
         h.Host.Tap(mood + "tips");
         Assert.False(h.Host.Get(mood + "tips").ActiveSelf);
-        Assert.Equal(clicks + 2, audio.Played.Count(p => p.Name == "click"));
+        Assert.Equal(clicks + 2, audio.Played.Count(p => p.Name == SoundName.Click));
     }
 }

@@ -33,8 +33,8 @@ public sealed class FightHarness : IDisposable
         var h = new FightHarness(new FightOptions { Enemy = 0, Variant = 3, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
         h.Unequip();
-        h.Battle.changeEnemyBlood(2, 100);
-        h.Battle.changeEnemyBlood(1, 100);
+        h.Battle.changeEnemyBlood(HealthChange.RaiseMax, 100);
+        h.Battle.changeEnemyBlood(HealthChange.Heal, 100);
         return h;
     }
 
@@ -103,10 +103,13 @@ public sealed class FightHarness : IDisposable
     }
 
     /// <summary>The texts of the notices on screen now.</summary>
-    public List<string> Notices()
+    public List<string> Notices() => NoticesOf(Tools);
+
+    /// <summary>The texts of the notices on screen now, shown over everything by <paramref name="tools"/>.</summary>
+    public static List<string> NoticesOf(Tools tools)
     {
         var texts = new List<string>();
-        foreach (var w in Tools.Widget.Children)
+        foreach (var w in tools.Widget.Children)
             if (w.Name.StartsWith("fightTitle") && !w.IsDestroyPending && w.Find("text")?.Label is Label l) texts.Add(l.Text);
         return texts;
     }

@@ -42,7 +42,7 @@ public class PlayTests
         Assert.False(mg.handPack[1].teached);
         h.TapSlot(0);
         h.TapSlot(2);
-        mg.changeBuff(0, 50, 2);
+        mg.changeBuff(Side.Player, BuffId.TaughtQi, 2);
         Resolve(h);
         Assert.True(mg.handPack[1].teached);
         Assert.False(mg.handPack[3].teached);
@@ -57,7 +57,7 @@ public class PlayTests
         pupil.dept = 2000;
         h.PutInHand(0, pupil);
         mg.handPack[0].teached = true;
-        mg.changeBuff(0, 50, 2);
+        mg.changeBuff(Side.Player, BuffId.TaughtQi, 2);
         h.TapSlot(0);
         Resolve(h);
         Assert.Equal(2, mg.qiNum[0]);
@@ -72,10 +72,10 @@ public class PlayTests
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
         h.PutInHand(0, h.Fixture(90065, type, 0, 1));
-        mg.changeBuff(0, deadline, 3);
+        mg.changeBuff(Side.Player, deadline, 3);
         h.TapSlot(0);
         Resolve(h);
-        Assert.Equal(0, mg.getBuffNum(0, deadline));
+        Assert.Equal(0, mg.getBuffNum(Side.Player, deadline));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class PlayTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeQi(0, 4, 2);                                              // room for five
+        mg.changeQi(Side.Player, QiChange.RaiseMax, 2);                                              // room for five
         h.PutInHand(0, h.Fixture(90066, Gather, 0, 0, [10, 0, 1, 1]));     // gain 1 qi
         h.PutInHand(1, h.Fixture(90067, Gather, 0, 0, [48, 0, 2, 2]));     // echo twice
         h.TapSlot(0);
@@ -97,10 +97,10 @@ public class PlayTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeBuff(0, 27, 2);
+        mg.changeBuff(Side.Player, BuffId.FreeHomework, 2);
         h.PutInHand(0, h.Tools.cardConfig[CardId.Homework]);
         h.TapSlot(0);
         Resolve(h);
-        Assert.Equal(1, mg.getBuffNum(0, 27));
+        Assert.Equal(1, mg.getBuffNum(Side.Player, BuffId.FreeHomework));
     }
 }

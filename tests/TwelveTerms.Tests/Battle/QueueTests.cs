@@ -11,7 +11,7 @@ public class QueueTests
     {
         var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 });
         h.StartFirstTurn();
-        h.Battle.changeQi(0, 2, qi);
+        h.Battle.changeQi(Side.Player, QiChange.Set, qi);
         return h;
     }
 
@@ -79,7 +79,7 @@ public class QueueTests
     public void DizzyPlayerCannotQueue()
     {
         using var h = InputPhase();
-        h.Battle.changeBuff(0, 6, 1);
+        h.Battle.changeBuff(Side.Player, BuffId.Dizzy, 1);
         h.TapSlot(0);
         h.TapGather();
         Assert.Empty(h.Battle.handWaitList);

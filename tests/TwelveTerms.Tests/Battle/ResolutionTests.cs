@@ -15,8 +15,8 @@ public class ResolutionTests
         // The opponent's items grant buffs at the battle start (buff 2 gives qi each turn); these tests look at the plain turn.
         h.Battle.selfBuff.Clear();
         h.Battle.enemyBuff.Clear();
-        h.Battle.changeQi(0, 2, playerQi);
-        h.Battle.changeQi(1, 2, enemyQi);
+        h.Battle.changeQi(Side.Player, QiChange.Set, playerQi);
+        h.Battle.changeQi(Side.Enemy, QiChange.Set, enemyQi);
         h.Battle.showIntention();
         return h;
     }
@@ -51,14 +51,14 @@ public class ResolutionTests
     {
         using var h = Ready(playerQi: 0, enemyQi: 0);
         var mg = h.Battle;
-        mg.useState[0] = mg.useState[1] = 0;
+        mg.useState[0] = mg.useState[1] = FightAction.Blast;
         int enemyBefore = mg.enemyBlood[0], selfBefore = h.Run.selfBloodNow;
         foreach (int side in new[] { 0, 1 })
         {
             // The same launch the resolution does, for both sides at once.
-            var shot = mg.tools.setAObject(mg.tools.loadTemplate("bullet"), mg.stage!, new System.Numerics.Vector2(side == 0 ? -250 : 250, 75));
-            shot.GetBehaviour<bullet>()!.initBullet(side == 0, 7, mg, false);
-            shot.DoLocalMove(new System.Numerics.Vector2(side == 0 ? 500 : -500, 75), 1f);
+            var shot = mg.tools.setAObject(mg.tools.loadTemplate("bullet"), mg.stage!, new System.Numerics.Vector2(side == Side.Player ? -250 : 250, 75));
+            shot.GetBehaviour<bullet>()!.initBullet(side == Side.Player, 7, mg, false);
+            shot.DoLocalMove(new System.Numerics.Vector2(side == Side.Player ? 500 : -500, 75), 1f);
         }
         h.Host.Advance(1.2f);
         Assert.Equal(enemyBefore, mg.enemyBlood[0]);
@@ -111,10 +111,10 @@ public class ResolutionTests
     {
         using var h = Ready(playerQi: 0, enemyQi: 0);
         var mg = h.Battle;
-        mg.changeArmor(1, 2, 5);
+        mg.changeArmor(Side.Enemy, ArmourChange.Set, 5);
         int enemyBefore = mg.enemyBlood[0];
         var shot = mg.tools.setAObject(mg.tools.loadTemplate("bullet"), mg.stage!, new System.Numerics.Vector2(-250, 75));
-        mg.useState[0] = 0;
+        mg.useState[0] = FightAction.Blast;
         shot.GetBehaviour<bullet>()!.initBullet(true, 3, mg, true);
         shot.DoLocalMove(new System.Numerics.Vector2(500, 75), 1f);
         h.Host.Advance(1.2f);
@@ -178,11 +178,11 @@ public class ResolutionTests
     {
         using var h = Ready(playerQi: 0, enemyQi: 3);
         var mg = h.Battle;
-        mg.changeBuff(1, 6, 1);
+        mg.changeBuff(Side.Enemy, BuffId.Dizzy, 1);
         h.Host.Tap(FightHarness.Root + "/pkButton");
         h.Host.Advance(0.6f);
         Assert.Equal(-1, mg.useState[1]);
-        Assert.Equal(0, mg.getBuffNum(1, 6));
+        Assert.Equal(0, mg.getBuffNum(Side.Enemy, BuffId.Dizzy));
         Assert.True(mg.dizzyState[1]);
         Assert.Equal(3, mg.qiNum[1]);
     }
@@ -215,8 +215,8 @@ public class ResolutionTests
         using var h = Ready(playerQi: 1, enemyQi: 0, mood: 3);
         var mg = h.Battle;
         if (trimTo < 0) mg.deckPack.RemoveRange(4, mg.deckPack.Count - 4);
-        if (keepChance > 0) mg.changeBuff(0, 34, keepChance);
-        mg.changeBuff(0, 27, 1);
+        if (keepChance > 0) mg.changeBuff(Side.Player, BuffId.KeepUsedUpChance, keepChance);
+        mg.changeBuff(Side.Player, BuffId.FreeHomework, 1);
         h.PutInHand(0, h.Tools.cardConfig[CardId.Homework]);
         h.TapSlot(0);
         Assert.Equal(0, mg.waitCost);
@@ -225,7 +225,7 @@ public class ResolutionTests
         Assert.Equal(pile + pileChange, mg.deckPack.Count);
         Assert.Equal(filler, mg.deckPack[^1].id == CardId.DayDream);
         Assert.Equal(keepChance > 0, mg.deckPack.Any(c => c.id == CardId.Homework));
-        Assert.Equal(0, mg.getBuffNum(0, 27));
+        Assert.Equal(0, mg.getBuffNum(Side.Player, BuffId.FreeHomework));
     }
 
     [Fact]
@@ -233,7 +233,7 @@ public class ResolutionTests
     {
         using var h = Ready(playerQi: 1, enemyQi: 0, mood: 3);
         var mg = h.Battle;
-        mg.changeBuff(0, 27, 1);
+        mg.changeBuff(Side.Player, BuffId.FreeHomework, 1);
         h.PutInHand(0, h.Tools.cardConfig[CardId.Homework]);
         h.TapSlot(0);                           // free while it is not yet queued
         Assert.Equal(0, mg.waitCost);

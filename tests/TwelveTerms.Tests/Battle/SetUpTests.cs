@@ -35,7 +35,7 @@ public class SetUpTests
         float barX = h.Host.Get(FightHarness.Root + "/" + bar).WorldPosition.X;
         foreach (int change in new[] { 0, 1, 1, -4, 2 })   // maximum 3, 4, 5, 1, 3
         {
-            mg.changeQi(side, 4, change);
+            mg.changeQi(side, QiChange.RaiseMax, change);
             var shown = h.Host.Get(FightHarness.Root + "/" + row).Children.Where(c => c.ActiveSelf).ToList();
             Assert.Equal(mg.qiMax[side], shown.Count);
             Assert.Equal(barX, shown.Average(c => c.WorldPosition.X), 2);
@@ -62,7 +62,7 @@ public class SetUpTests
         Assert.Equal(Math.Max(deck, 8), mg.deckPack.Count + 4);
         Assert.All(mg.handPack, c => Assert.NotEqual(-1, c.id));
         Assert.All(mg.handPack, c => Assert.True(c.needShow && c.inGame));
-        Assert.Equal(new[] { 20001, 20002 }, mg.enemyPack.Select(c => c.id));
+        Assert.Equal(new[] { CardId.RivalBlast, CardId.RivalBlock }, mg.enemyPack.Select(c => c.id));
         Assert.All(mg.enemyPack, c => Assert.False(c.self));
         // The hand and the pile together are the run's deck.
         var all = mg.handPack.Select(c => c.id).Concat(mg.deckPack.Select(c => c.id)).OrderBy(i => i);

@@ -13,7 +13,7 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeArmor(side, 2, armour);
+        mg.changeArmor(side, ArmourChange.Set, armour);
         if (stacks > 0) mg.changeBuff(side, buff, stacks);
         Assert.True(h.ResolveTurn());
         Assert.Equal(armourAfter, mg.armor[side]);
@@ -27,14 +27,14 @@ public class UpkeepTests
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
         int hp = h.Run.selfBloodNow, enemyHp = mg.enemyBlood[0];
-        mg.changeBuff(0, 11, 3);
-        mg.changeBuff(0, 2, 2);
-        mg.changeBuff(0, 73, 4);
+        mg.changeBuff(Side.Player, BuffId.Poison, 3);
+        mg.changeBuff(Side.Player, BuffId.QiEachTurn, 2);
+        mg.changeBuff(Side.Player, BuffId.Thorns, 4);
         Assert.True(h.ResolveTurn());
         Assert.Equal(hp - 3, h.Run.selfBloodNow);
-        Assert.Equal(2, mg.getBuffNum(0, 11));
+        Assert.Equal(2, mg.getBuffNum(Side.Player, BuffId.Poison));
         Assert.Equal(1, mg.qiNum[0]);
-        Assert.Equal(1, mg.getBuffNum(0, 2));
+        Assert.Equal(1, mg.getBuffNum(Side.Player, BuffId.QiEachTurn));
         Assert.Equal(enemyHp - 4, mg.enemyBlood[0]);
         Assert.True(mg.haveGetDamage);
     }
@@ -45,12 +45,12 @@ public class UpkeepTests
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
         int hp = h.Run.selfBloodNow;
-        mg.changeBuff(0, 69, 1);
-        mg.changeBuff(0, 70, 2);
+        mg.changeBuff(Side.Player, BuffId.AttackDeadline, 1);
+        mg.changeBuff(Side.Player, BuffId.DefendDeadline, 2);
         Assert.True(h.ResolveTurn());
         Assert.Equal(hp - 5, h.Run.selfBloodNow);
-        Assert.Equal(0, mg.getBuffNum(0, 69));
-        Assert.Equal(1, mg.getBuffNum(0, 70));
+        Assert.Equal(0, mg.getBuffNum(Side.Player, BuffId.AttackDeadline));
+        Assert.Equal(1, mg.getBuffNum(Side.Player, BuffId.DefendDeadline));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeBuff(0, 24, 1);
+        mg.changeBuff(Side.Player, BuffId.Countdown, 1);
         Assert.False(h.ResolveTurn());
         Assert.True(mg.decided);
         Assert.True(h.Host.AdvanceUntil(() => h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult == true, 5f));
@@ -69,7 +69,7 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        mg.changeBuff(1, 24, 1);
+        mg.changeBuff(Side.Enemy, BuffId.Countdown, 1);
         Assert.False(h.ResolveTurn());
         Assert.Equal(false, h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult);
     }
@@ -79,9 +79,9 @@ public class UpkeepTests
     {
         using var h = FightHarness.Quiet();
         var mg = h.Battle;
-        h.Run.changeCoin(3, 20);
-        mg.changeBuff(1, 36, 5);
-        mg.changeBuff(1, 35, 1);
+        h.Run.changeCoin(CoinChange.Set, 20);
+        mg.changeBuff(Side.Enemy, BuffId.EscapeCoins, 5);
+        mg.changeBuff(Side.Enemy, BuffId.EscapeCountdown, 1);
         Assert.False(h.ResolveTurn());
         Assert.Equal(15, h.Run.coin);
         Assert.True(h.Host.AdvanceUntil(() => h.Tools.Widget.GetBehaviour<FightTrial>()!.lastResult == true, 5f));

@@ -41,6 +41,26 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void EventsThatCouldTrapThePlayerOrHideAnEffect()
+    {
+        var t = new ContentTables();
+        // Four answers; a list code after another effect; an unknown price kind; every way out guarded or paid.
+        t.eventConfig[0] = new eventMeta { id = 0, cost = [[1, 5], [2, 3], [7, 0], [0, 0]], answerEffect = [[[1, 5]], [[2, 5], [6, 0]], [[1, 1]], [[5, 0]]] };
+        // A free answer with a plain effect: a sound event.
+        t.eventConfig[1] = new eventMeta { id = 1, cost = [[1, 10], [0, 0]], answerEffect = [[[6, 0]], [[1, 5], [5, 0]]] };
+        var faults = Run(t, "event records");
+        Assert.Contains(faults, f => f.Key == "0" && f.Field == "cost" && f.Problem.Contains("at most 3"));
+        Assert.Contains(faults, f => f.Key == "0" && f.Field == "answerEffect[1][1]" && f.Problem.Contains("must come first"));
+        Assert.Contains(faults, f => f.Key == "0" && f.Field == "cost[2]" && f.Problem.Contains("price kind 7"));
+        Assert.Contains(faults, f => f.Key == "0" && f.Field == "cost" && f.Problem.Contains("no free answer"));
+        Assert.Contains(faults, f => f.Key == "1" && f.Field == "answerEffect[1][1]");
+        Assert.DoesNotContain(faults, f => f.Key == "1" && f.Field == "cost");
+        // Codes 1, 2, 5 and 6 are used; every other event code is reported once.
+        var unused = faults.Where(f => f.Problem.StartsWith("no event answer uses code")).Select(f => int.Parse(f.Problem.Split(' ')[^1]));
+        Assert.Equal(EventCode.All.Except([1, 2, 5, 6]), unused);
+    }
+
+    [Fact]
     public void TextKeysAreNeededInEveryColumn()
     {
         var t = new ContentTables();

@@ -4,21 +4,40 @@ namespace TwelveTerms.Tests.Engine;
 
 public class BootSceneTests
 {
-    // Until the run exists, the big Start button does what it says by starting the fight too.
+    // The big Start button does what it says, as the run button does.
     [Theory]
-    [InlineData("boot(Clone)/fightButton")]
+    [InlineData("boot(Clone)/runButton")]
     [InlineData("boot(Clone)/panel/startButton")]
-    public void BothButtonsLeaveTheBootSceneForAFightAgainstAClassmate(string button)
+    public void BothButtonsLeaveTheBootSceneForTheFirstFightOfANewRun(string button)
     {
         using var t = new TempHost();
         var host = t.Host;
         host.Tap(button);
-        host.Advance(0.1f);
+        // The run starts through the fade.
+        host.Advance(1.6f);
         Assert.Null(host.Find("boot(Clone)"));
         Assert.IsType<mainGame>(host.Battle);
         Assert.Equal(1, host.Run!.term);
         Assert.NotNull(host.Find("mainGame(Clone)/pkButton"));
         Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void LeavingTheRunSaysItIsNotSavedAndComesBackToTheBootScene()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        host.Tap("boot(Clone)/runButton");
+        host.Advance(1.6f);
+        var run = host.Run!;
+        run.backToStart();
+        Assert.Equal(host.Tools.getLocalString(RunStart.UnsavedLeaveQuestion), host.Get("ask(Clone)/name").Label!.Text);
+        host.Tap("ask(Clone)/yes");
+        Assert.True(host.AdvanceUntil(() => host.Find("boot(Clone)/runButton") != null, 3f));
+        host.Advance(1.5f);
+        Assert.Null(host.Run);
+        Assert.Null(host.Battle);
+        Assert.False(host.QuitRequested);
     }
 
     [Fact]

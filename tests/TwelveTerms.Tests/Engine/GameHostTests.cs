@@ -78,12 +78,11 @@ public class GameHostTests
         t.Host.Tap("boot(Clone)/panel/startButton");
         t.Host.PressKey(KeyCode.F1);
         Assert.Equal([KeyCode.F1], keys);
-        var fight = t.Host.Battle!;
-        t.Host.Tap("mainGame(Clone)/enemyMessage/next");
+        // The tap started the fade into the run, which waits for game time.
+        Assert.True(t.Host.Tools.black is { ActiveSelf: true });
         t.Host.Advance(3f);
-        // The first turn waits for game time.
-        Assert.False(fight.handleState);
+        Assert.Null(t.Host.Battle);
         t.Host.Clock.TimeScale = 1;
-        Assert.True(t.Host.AdvanceUntil(() => fight.handleState, 5f));
+        Assert.True(t.Host.AdvanceUntil(() => t.Host.Battle != null, 5f));
     }
 }

@@ -15,24 +15,24 @@ public class BuffRuleTests
     public void AChangeOnAMissingIdStoresOnlyAGain(int num, bool stored)
     {
         using var f = new RulesFight();
-        f.Mg.changeBuff(0, 9, 1);
-        f.Mg.changeBuff(0, 3, num);
+        f.Mg.changeBuff(Side.Player, BuffId.DefendUp, 1);
+        f.Mg.changeBuff(Side.Player, BuffId.AttackUp, num);
         Assert.Equal(stored ? [[9, 1], [3, num]] : new List<int[]> { new[] { 9, 1 } }, f.Mg.selfBuff);
-        f.Mg.changeBuff(0, 9, -1);
-        Assert.Equal(0, f.Mg.getBuffNum(0, 9));
+        f.Mg.changeBuff(Side.Player, BuffId.DefendUp, -1);
+        Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
         Assert.DoesNotContain(f.Mg.selfBuff, e => e[0] == 9);
     }
 
     [Fact]
     public void PoisonBoostedByTheOtherSidesBuff48GrowsAtTurnStart()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 48, 2]])]);
-        f.Mg.changeBuff(0, 11, 3);
-        Assert.Equal(5, f.Mg.getBuffNum(0, 11));   // the grant itself is boosted
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 48, 2]])]);
+        f.Mg.changeBuff(Side.Player, BuffId.Poison, 3);
+        Assert.Equal(5, f.Mg.getBuffNum(Side.Player, BuffId.Poison));   // the grant itself is boosted
         int hp = f.Health(0);
         Assert.True(f.H.ResolveTurn());
         // The tick: 5 damage, then -1 + 2 = +1 stack.
-        Assert.Equal(6, f.Mg.getBuffNum(0, 11));
+        Assert.Equal(6, f.Mg.getBuffNum(Side.Player, BuffId.Poison));
         Assert.True(f.Health(0) <= hp - 5);
     }
 
@@ -53,7 +53,7 @@ public class BuffRuleTests
         Assert.Equal(first + second, f.Mg.getBuffNum(holder, id));
         if (!fightOn)
         {
-            bool playerWon = (id == 25) == (holder == 0);
+            bool playerWon = (id == 25) == (holder == Side.Player);
             var trial = f.H.Tools.Widget.GetBehaviour<FightTrial>()!;
             Assert.True(f.H.Host.AdvanceUntil(() => trial.lastResult != null, 10f));
             Assert.Equal(playerWon, trial.lastResult);
@@ -63,18 +63,18 @@ public class BuffRuleTests
     [Fact]
     public void GaugeBuff74At360HurtsItsHolderEmptiesAndRaisesMoment14()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 14, [[0, 0, 9, 1]])]);
-        f.Mg.changeBuff(0, 74, 350);
-        Assert.Equal(1, f.Mg.getBuffNum(1, 9));
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.NoiseRaised, [[0, 0, 9, 1]])]);
+        f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 350);
+        Assert.Equal(1, f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp));
         int hp = f.Health(0);
-        f.Mg.changeBuff(0, 74, 20);
+        f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 20);
         Assert.Equal(hp - 20, f.Health(0));
-        Assert.Equal(0, f.Mg.getBuffNum(0, 74));
-        Assert.Equal(2, f.Mg.getBuffNum(1, 9));
-        f.Mg.changeBuff(1, 74, 5);             // the enemy's own gauge raises the enemy's moment too
-        Assert.Equal(3, f.Mg.getBuffNum(1, 9));
-        f.Mg.changeBuff(1, 74, -5);            // a loss does not
-        Assert.Equal(3, f.Mg.getBuffNum(1, 9));
+        Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.NoiseGauge));
+        Assert.Equal(2, f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp));
+        f.Mg.changeBuff(Side.Enemy, BuffId.NoiseGauge, 5);             // the enemy's own gauge raises the enemy's moment too
+        Assert.Equal(3, f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp));
+        f.Mg.changeBuff(Side.Enemy, BuffId.NoiseGauge, -5);            // a loss does not
+        Assert.Equal(3, f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp));
     }
 
     [Theory]
@@ -90,34 +90,34 @@ public class BuffRuleTests
     public void DarkGaugeBuff76(int before, int after, bool ladder, int dark, int gauge, int defence)
     {
         using var f = new RulesFight();
-        if (ladder) f.Mg.changeBuff(1, 78, 1);
-        if (before > 0) f.Mg.enemyBuff.Add([76, before]);   // a gauge already that full
-        f.Mg.changeBuff(1, 76, after - before);
-        Assert.Equal((dark, gauge, defence), (f.Mg.getBuffNum(1, 77), f.Mg.getBuffNum(1, 76), f.Mg.getBuffNum(1, 9)));
+        if (ladder) f.Mg.changeBuff(Side.Enemy, BuffId.DarkLadder, 1);
+        if (before > 0) f.Mg.enemyBuff.Add([BuffId.DarkGauge, before]);   // a gauge already that full
+        f.Mg.changeBuff(Side.Enemy, BuffId.DarkGauge, after - before);
+        Assert.Equal((dark, gauge, defence), (f.Mg.getBuffNum(Side.Enemy, BuffId.DarkMode), f.Mg.getBuffNum(Side.Enemy, BuffId.DarkGauge), f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp)));
     }
 
     [Fact]
     public void Buff31BeatsTheEnemyOnceItHoldsNoBuff7()
     {
         using var f = new RulesFight();
-        f.Mg.changeBuff(1, 7, 1);
-        f.Mg.changeBuff(1, 31, 1);
+        f.Mg.changeBuff(Side.Enemy, BuffId.NextDamageZero, 1);
+        f.Mg.changeBuff(Side.Enemy, BuffId.Surrender, 1);
         Assert.True(f.Mg.fightState);
-        f.Mg.changeEnemyBlood(0, 1);           // the shield is used up by a hit
+        f.Mg.changeEnemyBlood(HealthChange.Damage, 1);           // the shield is used up by a hit
         Assert.False(f.Mg.fightState);
     }
 
     [Fact]
     public void Buff41CopiesThePlayersBoonsToTheEnemy()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 41, 2]])]);
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 41, 2]])]);
         int good = f.H.Tools.constConfig[0].buff!.First(b => b != 41);
         int bad = f.H.Tools.constConfig[0].debuff![0];
-        f.Mg.changeBuff(0, good, 1);
-        f.Mg.changeBuff(0, bad, 1);
-        f.Mg.changeBuff(0, good, -1);
-        Assert.Equal(2, f.Mg.getBuffNum(1, good));
-        Assert.Equal(0, f.Mg.getBuffNum(1, bad));
+        f.Mg.changeBuff(Side.Player, good, 1);
+        f.Mg.changeBuff(Side.Player, bad, 1);
+        f.Mg.changeBuff(Side.Player, good, -1);
+        Assert.Equal(2, f.Mg.getBuffNum(Side.Enemy, good));
+        Assert.Equal(0, f.Mg.getBuffNum(Side.Enemy, bad));
         f.H.Host.Advance(0.1f);
         Assert.True(f.Pulsing(1, 0));
     }
@@ -125,23 +125,23 @@ public class BuffRuleTests
     [Fact]
     public void Buff42SharesTheEnemysHarmWithThePlayer()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 42, 1]])]);
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 42, 1]])]);
         int bad = f.H.Tools.constConfig[0].debuff!.First(b => b is not (13 or 25));
         int good = f.H.Tools.constConfig[0].buff![0];
-        f.Mg.changeBuff(1, bad, 3);
-        f.Mg.changeBuff(1, good, 3);
-        Assert.Equal(1, f.Mg.getBuffNum(0, bad));
-        Assert.Equal(0, f.Mg.getBuffNum(0, good));
+        f.Mg.changeBuff(Side.Enemy, bad, 3);
+        f.Mg.changeBuff(Side.Enemy, good, 3);
+        Assert.Equal(1, f.Mg.getBuffNum(Side.Player, bad));
+        Assert.Equal(0, f.Mg.getBuffNum(Side.Player, good));
     }
 
     [Fact]
     public void Buff67BurstsPoisonAboveItsCount()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 67, 2]])]);
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 67, 2]])]);
         int hp = f.Health(0);
-        f.Mg.changeBuff(0, 11, 2);
+        f.Mg.changeBuff(Side.Player, BuffId.Poison, 2);
         Assert.Equal(hp, f.Health(0));
-        f.Mg.changeBuff(0, 11, 1);
+        f.Mg.changeBuff(Side.Player, BuffId.Poison, 1);
         Assert.Equal(hp - 3, f.Health(0));
     }
 
@@ -153,19 +153,19 @@ public class BuffRuleTests
     [InlineData(1, 61, 0, 1)]
     public void HalfHealthRulesFollowThePlayersHealthBothWays(int holder, int id, int gainer, int granted)
     {
-        var item = new[] { RulesFight.Item(9001, 0, [[0, 0, id, 4]]) };
-        using var f = holder == 0 ? new RulesFight(playerItems: item) : new RulesFight(enemyItems: item);
+        var item = new[] { RulesFight.Item(9001, Moment.FightStart, [[0, 0, id, 4]]) };
+        using var f = holder == Side.Player ? new RulesFight(playerItems: item) : new RulesFight(enemyItems: item);
         int max = f.Run.selfBloodMax;
-        f.Mg.changeSelfBlood(3, max / 2);
+        f.Mg.changeSelfBlood(HealthChange.Set, max / 2);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
         Assert.False(f.Pulsing(holder, 0));
-        f.Mg.changeSelfBlood(1, -1);           // crossing down, not as damage
+        f.Mg.changeSelfBlood(HealthChange.Heal, -1);           // crossing down, not as damage
         Assert.Equal(4, f.Mg.getBuffNum(gainer, granted));
         f.H.Host.Advance(0.1f);
         Assert.True(f.Pulsing(holder, 0));     // the granting item, on its holder's side
-        f.Mg.changeSelfBlood(1, -1);
+        f.Mg.changeSelfBlood(HealthChange.Heal, -1);
         Assert.Equal(4, f.Mg.getBuffNum(gainer, granted));
-        f.Mg.changeSelfBlood(1, 5);            // back above half
+        f.Mg.changeSelfBlood(HealthChange.Heal, 5);            // back above half
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
     }
 
@@ -173,11 +173,11 @@ public class BuffRuleTests
     public void HalfHealthOfTheEnemyCountsForTheEnemy()
     {
         using var f = new RulesFight();
-        f.Mg.changeBuff(1, 58, 2);
-        f.Mg.changeBuff(0, 60, 3);
-        f.Mg.changeEnemyBlood(3, f.Mg.enemyBlood[1] / 2 - 1);
-        Assert.Equal(2, f.Mg.getBuffNum(1, 3));
-        Assert.Equal(3, f.Mg.getBuffNum(0, 3));
+        f.Mg.changeBuff(Side.Enemy, BuffId.LowHealthAttack, 2);
+        f.Mg.changeBuff(Side.Player, BuffId.FoeLowHealthAttack, 3);
+        f.Mg.changeEnemyBlood(HealthChange.Set, f.Mg.enemyBlood[1] / 2 - 1);
+        Assert.Equal(2, f.Mg.getBuffNum(Side.Enemy, BuffId.AttackUp));
+        Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
     }
 
     [Theory]
@@ -190,15 +190,15 @@ public class BuffRuleTests
     public void QiRulesHoldWhileTheirConditionLasts(int id, int holder, int changedSide, int value, int back, int gainer, int granted)
     {
         using var f = new RulesFight();
-        f.Mg.changeQi(0, 2, 2);
-        f.Mg.changeQi(1, 2, 1);
+        f.Mg.changeQi(Side.Player, QiChange.Set, 2);
+        f.Mg.changeQi(Side.Enemy, QiChange.Set, 1);
         f.Mg.changeBuff(holder, id, 3);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
-        f.Mg.changeQi(changedSide, 2, value);
+        f.Mg.changeQi(changedSide, QiChange.Set, value);
         Assert.Equal(3, f.Mg.getBuffNum(gainer, granted));
-        f.Mg.changeQi(changedSide, 2, value);
+        f.Mg.changeQi(changedSide, QiChange.Set, value);
         Assert.Equal(3, f.Mg.getBuffNum(gainer, granted));   // no second grant while it lasts
-        f.Mg.changeQi(changedSide, 2, back);
+        f.Mg.changeQi(changedSide, QiChange.Set, back);
         Assert.Equal(0, f.Mg.getBuffNum(gainer, granted));
     }
 
@@ -206,26 +206,26 @@ public class BuffRuleTests
     public void FirstTurnAppliesTheQiAndHealthBuffsToTheStartingPosition()
     {
         using var f = new RulesFight(
-            [RulesFight.Item(9001, 0, [[0, 0, 55, 2]]), RulesFight.Item(9002, 0, [[0, 0, 58, 3]])],
-            [RulesFight.Item(9003, 0, [[0, 0, 56, 4]])], start: false);
+            [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 55, 2]]), RulesFight.Item(9002, Moment.FightStart, [[0, 0, 58, 3]])],
+            [RulesFight.Item(9003, Moment.FightStart, [[0, 0, 56, 4]])], start: false);
         f.Run.selfBloodNow = f.Run.selfBloodMax / 3;
         f.Start();
-        Assert.Equal(2, f.Mg.getBuffNum(0, 28));   // 55: the player starts at 0 qi
-        Assert.Equal(3, f.Mg.getBuffNum(0, 3));    // 58: the player starts below half
-        Assert.Equal(4, f.Mg.getBuffNum(0, 1));    // 56 on the enemy: the player starts at 1 qi or less
-        Assert.Equal(0, f.Mg.getBuffNum(1, 1));
+        Assert.Equal(2, f.Mg.getBuffNum(Side.Player, BuffId.DamageCut));   // 55: the player starts at 0 qi
+        Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));    // 58: the player starts below half
+        Assert.Equal(4, f.Mg.getBuffNum(Side.Player, BuffId.Exposed));    // 56 on the enemy: the player starts at 1 qi or less
+        Assert.Equal(0, f.Mg.getBuffNum(Side.Enemy, BuffId.Exposed));
     }
 
     [Fact]
     public void PrimeDamageToABuff75EnemyIsCancelled()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 75, 1]])]);
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 75, 1]])]);
         int hp = f.Health(1);
-        Assert.Equal(0, f.Mg.changeEnemyBlood(0, 7));
+        Assert.Equal(0, f.Mg.changeEnemyBlood(HealthChange.Damage, 7));
         Assert.Equal(hp, f.Health(1));
         Assert.Contains(f.Mg.enemyNode!.Children.Concat(f.Mg.Widget.Children), w => w.Find("text")?.Label?.Text.Contains('7') == true);
-        Assert.Equal(9, f.Mg.changeEnemyBlood(0, 9));
-        Assert.Equal(1, f.Mg.changeEnemyBlood(0, 1));
+        Assert.Equal(9, f.Mg.changeEnemyBlood(HealthChange.Damage, 9));
+        Assert.Equal(1, f.Mg.changeEnemyBlood(HealthChange.Damage, 1));
         Assert.Equal(hp - 10, f.Health(1));
     }
 
@@ -237,12 +237,12 @@ public class BuffRuleTests
         int good = lists.buff!.First(lists.showBuff!.Contains), bad = lists.debuff!.First(b => lists.showBuff!.Contains(b) && b is not (13 or 25));
         int hidden = Enumerable.Range(100, 400).First(i => !lists.showBuff!.Contains(i));
         int neutral = lists.showBuff!.First(b => !lists.buff!.Contains(b) && !lists.debuff!.Contains(b) && b is not (13 or 25 or 31 or 74 or 76));
-        f.Mg.changeBuff(0, good, 4);
-        f.Mg.changeBuff(0, hidden, 1);
-        f.Mg.changeBuff(0, bad, 2);
-        f.Mg.changeBuff(0, neutral, 1);
+        f.Mg.changeBuff(Side.Player, good, 4);
+        f.Mg.changeBuff(Side.Player, hidden, 1);
+        f.Mg.changeBuff(Side.Player, bad, 2);
+        f.Mg.changeBuff(Side.Player, neutral, 1);
         var shown = lists.showBuff!.Where(b => b != good && b != bad && b != neutral && b is not (13 or 25 or 31 or 74 or 76 or 11 or 6 or 7 or 1 or 5)).Take(6).ToList();
-        foreach (int b in shown) f.Mg.changeBuff(0, b, 1);
+        foreach (int b in shown) f.Mg.changeBuff(Side.Player, b, 1);
         var slots = f.Mg.selfBuffNode;
         Assert.Equal(7, slots.Count(s => s!.ActiveSelf));   // 8 entries looked at, one of them hidden
         Assert.Equal(good, slots[0]!.GetBehaviour<buffNode>()!.id);

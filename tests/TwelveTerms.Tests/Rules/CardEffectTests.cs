@@ -16,8 +16,8 @@ public class CardEffectTests
 
     private static void GiveQiRoom(RulesFight f)
     {
-        f.Mg.changeQi(0, 4, 2);
-        f.Mg.changeQi(0, 2, 0);
+        f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 2);
+        f.Mg.changeQi(Side.Player, QiChange.Set, 0);
     }
 
     /// <summary>Plays a gather card with one main row and the extra table given; returns qi gained.</summary>
@@ -38,13 +38,13 @@ public class CardEffectTests
         ["2 grants the buff in element 2, plain amount"] = f =>
         {
             f.PlayRows(false, [2, 0, 5, 1, 2]);
-            Assert.Equal(1, f.Mg.getBuffNum(0, 5));
+            Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.DoubleNextDamage));
         },
         ["2 grants the upgraded amount (element 4) to the opponent"] = f =>
         {
             f.PlayRows(true, [2, 1, 5, 1, 2]);
-            Assert.Equal(2, f.Mg.getBuffNum(1, 5));
-            Assert.Equal(0, f.Mg.getBuffNum(0, 5));
+            Assert.Equal(2, f.Mg.getBuffNum(Side.Enemy, BuffId.DoubleNextDamage));
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.DoubleNextDamage));
         },
         ["3 upgrades every hand and pile card"] = f =>
         {
@@ -54,7 +54,7 @@ public class CardEffectTests
         },
         ["6 doubles the target's armour"] = f =>
         {
-            f.Mg.changeArmor(1, 2, 4);
+            f.Mg.changeArmor(Side.Enemy, ArmourChange.Set, 4);
             f.PlayRows(false, [6, 1]);
             Assert.Equal(8, f.Mg.armor[1]);
         },
@@ -69,7 +69,7 @@ public class CardEffectTests
         },
         ["9 breaks the target's armour"] = f =>
         {
-            f.Mg.changeArmor(1, 2, 5);
+            f.Mg.changeArmor(Side.Enemy, ArmourChange.Set, 5);
             f.PlayRows(false, [9, 1]);
             Assert.Equal(0, f.Mg.armor[1]);
         },
@@ -81,7 +81,7 @@ public class CardEffectTests
         },
         ["11 drains the opponent's qi, not below 0"] = f =>
         {
-            f.Mg.changeQi(1, 2, 2);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 2);
             f.PlayRows(false, [11, 1, 5, 5]);
             Assert.Equal(0, f.Mg.qiNum[1]);
         },
@@ -102,7 +102,7 @@ public class CardEffectTests
             var meta = f.Card(Gather, [[15, 0]], 1000, [QiRow, [2, 0, 3, 1, 1]]);
             f.Mg.changeMastery(meta.id, 3);
             Assert.Equal(3, PlayAndCountQi(f, [15, 0], [QiRow, [2, 0, 3, 1, 1]], 1000, id: meta.id));
-            Assert.Equal(3, f.Mg.getBuffNum(0, 3));
+            Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         },
         ["16 runs the extra table only above the threshold"] = f =>
         {
@@ -205,29 +205,29 @@ public class CardEffectTests
             int pile = f.Mg.deckPack.Count;
             f.PlayRows(false, [30, 0, 10004, 10004]);
             Assert.Equal(pile + 1, f.Mg.deckPack.Count);
-            Assert.Contains(f.Mg.deckPack, c => c.id == 10004);
+            Assert.Contains(f.Mg.deckPack, c => c.id == CardId.SourCandyBomb);
         },
         ["31 raises every card 10000 for the battle"] = f =>
         {
-            var plane = f.Hand(1, f.H.Tools.cardConfig[10000]);
-            var pileCopy = f.Mg.addCardToPack(f.H.MakeCard(f.H.Tools.cardConfig[10000]), false);
+            var plane = f.Hand(1, f.H.Tools.cardConfig[CardId.PaperPlane]);
+            var pileCopy = f.Mg.addCardToPack(f.H.MakeCard(f.H.Tools.cardConfig[CardId.PaperPlane]), false);
             f.PlayRows(false, [31, 0, 2, 2]);
             Assert.Equal(2, plane.dataChangeLong);
             Assert.Equal(2, pileCopy.dataChangeLong);
         },
         ["32 doubles a held buff"] = f =>
         {
-            f.Mg.changeBuff(1, 11, 3);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Poison, 3);
             f.PlayRows(false, [32, 1, 11, 11]);
-            Assert.Equal(6, f.Mg.getBuffNum(1, 11));
+            Assert.Equal(6, f.Mg.getBuffNum(Side.Enemy, BuffId.Poison));
         },
         ["43 doubles a held buff and leaves a missing one missing"] = f =>
         {
             f.PlayRows(false, [43, 0, 3, 3]);
-            Assert.Equal(0, f.Mg.getBuffNum(0, 3));
-            f.Mg.changeBuff(0, 3, 2);
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
+            f.Mg.changeBuff(Side.Player, BuffId.AttackUp, 2);
             f.Mg.runTable(f.Mg.handPack[0], true, 0, 0);
-            Assert.Equal(4, f.Mg.getBuffNum(0, 3));
+            Assert.Equal(4, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         },
         ["36 wins the fight"] = f =>
         {
@@ -270,17 +270,17 @@ public class CardEffectTests
         },
         ["47 deals the target's poison at once"] = f =>
         {
-            f.Mg.changeBuff(1, 11, 4);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Poison, 4);
             int hp = f.Health(1);
             f.PlayRows(false, [47, 1]);
             Assert.Equal(hp - 4, f.Health(1));
-            Assert.Equal(4, f.Mg.getBuffNum(1, 11));
+            Assert.Equal(4, f.Mg.getBuffNum(Side.Enemy, BuffId.Poison));
         },
         ["50 runs the extra table per queued card 10000"] = f =>
         {
             GiveQiRoom(f);
             f.Hand(0, f.Card(Gather, [[50, 0]], extra: [QiRow]));
-            var plane = f.Card(Gather, [], id: 10000);
+            var plane = f.Card(Gather, [], id: CardId.PaperPlane);
             f.Hand(1, plane);
             f.Hand(2, plane);
             f.Queue(0, 1, 2);
@@ -295,26 +295,26 @@ public class CardEffectTests
         },
         ["51 is cancelled by buff 17 with everything after it"] = f =>
         {
-            f.Mg.changeBuff(0, 17, 1);
-            f.Mg.changeBuff(0, 18, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.CancelStrike, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.QiOnStrike, 1);
             int hp = f.Health(0);
             f.PlayRows(false, [51, 0, 4, 4]);
             Assert.Equal(hp, f.Health(0));
-            Assert.Equal(0, f.Mg.getBuffNum(0, 17));
-            Assert.Equal(1, f.Mg.getBuffNum(0, 18));
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.CancelStrike));
+            Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.QiOnStrike));
             Assert.Equal(0, f.Mg.qiNum[0]);
         },
         ["51 on a buff 18 holder gives 1 qi, even for 0"] = f =>
         {
-            f.Mg.changeBuff(0, 18, 2);
-            f.Mg.changeBuff(0, 7, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.QiOnStrike, 2);
+            f.Mg.changeBuff(Side.Player, BuffId.NextDamageZero, 1);
             f.PlayRows(false, [51, 0, 4, 4]);
             Assert.Equal(1, f.Mg.qiNum[0]);
-            Assert.Equal(1, f.Mg.getBuffNum(0, 18));
+            Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.QiOnStrike));
         },
         ["51 on a buff 49 holder strikes the enemy back"] = f =>
         {
-            f.Mg.changeBuff(0, 49, 3);
+            f.Mg.changeBuff(Side.Player, BuffId.StrikeBack, 3);
             int enemy = f.Health(1);
             f.PlayRows(false, [51, 0, 1, 1]);
             Assert.Equal(enemy - 3, f.Health(1));
@@ -347,7 +347,7 @@ public class CardEffectTests
         ["59 with buff 12 doubles the hand's defend cards"] = f =>
         {
             var d = f.Hand(1, f.Card(Defend, [], value: 3));
-            f.Mg.changeBuff(0, 12, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.DefendToAttack, 1);
             f.PlayRows(false, [59, 0]);
             Assert.Equal(1, d.dataRatioShort);
             Assert.Equal(6, d.getData(0));
@@ -360,35 +360,35 @@ public class CardEffectTests
         },
         ["60 clears buff 12"] = f =>
         {
-            f.Mg.changeBuff(0, 12, 3);
+            f.Mg.changeBuff(Side.Player, BuffId.DefendToAttack, 3);
             f.PlayRows(false, [60, 0]);
-            Assert.Equal(0, f.Mg.getBuffNum(0, 12));
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.DefendToAttack));
         },
-        ["62 with 0 qi and no buff 21 runs nothing"] = f => Assert.Equal(0, PlayAndCountQi(f, [62, 0], [[2, 0, 3, 1, 1]]) + f.Mg.getBuffNum(0, 3)),
+        ["62 with 0 qi and no buff 21 runs nothing"] = f => Assert.Equal(0, PlayAndCountQi(f, [62, 0], [[2, 0, 3, 1, 1]]) + f.Mg.getBuffNum(Side.Player, BuffId.AttackUp)),
         ["62 with 0 qi and buff 21 runs once"] = f =>
         {
-            f.Mg.changeBuff(0, 21, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.QiDumpExtraQi, 1);
             var c = f.Hand(0, f.Card(Gather, [[62, 0]], extra: [[2, 0, 3, 1, 1]]));
             f.Queue(0);
             f.Play(0);
-            Assert.Equal(1, f.Mg.getBuffNum(0, 3));
-            Assert.Equal(0, f.Mg.getBuffNum(0, 21));
+            Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.QiDumpExtraQi));
         },
         ["62 with 0 qi and buffs 21 and 22 runs twice"] = f =>
         {
             var c = f.Hand(0, f.Card(Gather, [[62, 0]], extra: [[2, 0, 3, 1, 1]]));
-            f.Mg.changeBuff(0, 21, 1);
-            f.Mg.changeBuff(0, 22, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.QiDumpExtraQi, 1);
+            f.Mg.changeBuff(Side.Player, BuffId.QiDumpDouble, 1);
             f.Mg.runTable(c, true, 0, 0);
-            Assert.Equal(2, f.Mg.getBuffNum(0, 3));
+            Assert.Equal(2, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         },
         ["62 spends all qi and runs once per qi"] = f =>
         {
             var c = f.Hand(0, f.Card(Gather, [[62, 0]], extra: [[2, 0, 3, 1, 1]]));
-            f.Mg.changeQi(0, 2, 3);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 3);
             f.Mg.runTable(c, true, 0, 0);
             Assert.Equal(0, f.Mg.qiNum[0]);
-            Assert.Equal(3, f.Mg.getBuffNum(0, 3));
+            Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         },
         ["65 runs each queued resonating card's own extra table"] = f =>
         {
@@ -429,24 +429,24 @@ public class CardEffectTests
             f.Hand(0, f.H.Tools.cardConfig[111]);
             f.Hand(1, f.Card(Attack, [], value: 1));
             for (int k = 0; k < 2; k++) f.Mg.deckPack.Insert(0, f.H.MakeCard(f.Card(Gather, [])));
-            f.Mg.changeQi(0, 4, 3);
-            f.Mg.changeQi(0, 2, 5);
-            f.Mg.changeBuff(1, 6, 1);   // the enemy stands still: the projectile reaches the body
+            f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 3);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 5);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Dizzy, 1);   // the enemy stands still: the projectile reaches the body
             f.Queue(0, 1);
             f.H.Host.Tap(FightHarness.Root + "/pkButton");
-            f.H.Host.AdvanceUntil(() => f.Mg.getBuffNum(1, 11) >= 2 || f.Mg.handleState);
-            Assert.Equal(2, f.Mg.getBuffNum(1, 11));
+            f.H.Host.AdvanceUntil(() => f.Mg.getBuffNum(Side.Enemy, BuffId.Poison) >= 2 || f.Mg.handleState);
+            Assert.Equal(2, f.Mg.getBuffNum(Side.Enemy, BuffId.Poison));
         },
         ["72 runs the extra table when the other side is weak"] = f =>
         {
-            f.Mg.changeBuff(1, 10, 1);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Weakness, 1);
             Assert.Equal(1, PlayAndCountQi(f, [72, 0], [QiRow]));
         },
         ["72 does nothing when the other side is not weak"] = f => Assert.Equal(0, PlayAndCountQi(f, [72, 0], [QiRow])),
         ["73 runs the extra table when the target has no qi"] = f => Assert.Equal(1, PlayAndCountQi(f, [73, 1], [QiRow])),
         ["73 does nothing when the target has qi"] = f =>
         {
-            f.Mg.changeQi(1, 2, 1);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 1);
             Assert.Equal(0, PlayAndCountQi(f, [73, 1], [QiRow]));
         },
         ["76 runs the third table when a code-77 card is queued"] = f =>
@@ -492,29 +492,29 @@ public class CardEffectTests
         ["82 with no listed buff changes nothing"] = f =>
         {
             int notListed = Enumerable.Range(200, 50).First(i => !f.H.Tools.constConfig[0].buff!.Contains(i));
-            f.Mg.changeBuff(0, notListed, 3);
+            f.Mg.changeBuff(Side.Player, notListed, 3);
             f.PlayRows(false, [82, 0, 0]);
-            Assert.Equal(3, f.Mg.getBuffNum(0, notListed));
+            Assert.Equal(3, f.Mg.getBuffNum(Side.Player, notListed));
         },
         ["82 doubles the listed buffs"] = f =>
         {
             int good = f.H.Tools.constConfig[0].buff![0];
-            f.Mg.changeBuff(0, good, 3);
+            f.Mg.changeBuff(Side.Player, good, 3);
             f.PlayRows(false, [82, 0, 0]);
-            Assert.Equal(6, f.Mg.getBuffNum(0, good));
+            Assert.Equal(6, f.Mg.getBuffNum(Side.Player, good));
         },
         ["83 raises the listed harmful buffs by p1"] = f =>
         {
             int bad = f.H.Tools.constConfig[0].debuff![0];
-            f.Mg.changeBuff(1, bad, 1);
+            f.Mg.changeBuff(Side.Enemy, bad, 1);
             f.PlayRows(true, [83, 1, 1, 2, 4]);
-            Assert.Equal(5, f.Mg.getBuffNum(1, bad));
+            Assert.Equal(5, f.Mg.getBuffNum(Side.Enemy, bad));
         },
         ["85 takes p1 stacks away"] = f =>
         {
-            f.Mg.changeBuff(1, 9, 5);
+            f.Mg.changeBuff(Side.Enemy, BuffId.DefendUp, 5);
             f.PlayRows(false, [85, 1, 9, 2, 3]);
-            Assert.Equal(3, f.Mg.getBuffNum(1, 9));
+            Assert.Equal(3, f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp));
         },
         ["a code without a rule does nothing"] = f =>
         {
@@ -562,7 +562,7 @@ public class CardEffectTests
         f.Queue(0);
         Assert.True(f.H.ResolveTurn());
         Assert.Equal(2, f.Mg.turnNum);
-        Assert.Equal(2, f.Mg.getBuffNum(0, 23));
+        Assert.Equal(2, f.Mg.getBuffNum(Side.Player, BuffId.GatherExtraQi));
         Assert.Contains(f.Mg.selfBuffNode, n => n!.ActiveSelf);
     }
 }

@@ -19,12 +19,12 @@ public class EquipEffectTests
         ["0 grants a buff; target 1 on an enemy item gives it to the player"] = f =>
         {
             Fired(f, Enemy, [0, 1, 9, 2]);
-            Assert.Equal(2, f.Mg.getBuffNum(0, 9));
-            Assert.Equal(0, f.Mg.getBuffNum(1, 9));
+            Assert.Equal(2, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Enemy, BuffId.DefendUp));
         },
         ["1 heals the target"] = f =>
         {
-            f.Mg.changeEnemyBlood(0, 10);
+            f.Mg.changeEnemyBlood(HealthChange.Damage, 10);
             int hp = f.Health(1);
             Fired(f, Player, [1, 1, 4]);
             Assert.Equal(hp + 4, f.Health(1));
@@ -41,7 +41,7 @@ public class EquipEffectTests
         },
         ["4 takes qi, not below 0"] = f =>
         {
-            f.Mg.changeQi(0, 2, 1);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 1);
             Fired(f, Enemy, [4, 1, 3]);
             Assert.Equal(0, f.Mg.qiNum[0]);
         },
@@ -74,7 +74,7 @@ public class EquipEffectTests
             int pile = f.Mg.deckPack.Count;
             Fired(f, Enemy, [9, 0, 20000, 2]);
             Assert.Equal(pile + 2, f.Mg.deckPack.Count);
-            Assert.Equal(2, f.Mg.deckPack.Count(c => c.id == 20000));
+            Assert.Equal(2, f.Mg.deckPack.Count(c => c.id == CardId.Homework));
         },
         ["10 adds to the trigger's result"] = f =>
         {
@@ -96,7 +96,7 @@ public class EquipEffectTests
         },
         ["13 at 50 % of a 7-card pile deals 3 to the enemy"] = f =>
         {
-            while (f.Mg.deckPack.Count < 7) f.Mg.addCardToPack(f.H.MakeCard(f.H.Tools.cardConfig[10003]), false);
+            while (f.Mg.deckPack.Count < 7) f.Mg.addCardToPack(f.H.MakeCard(f.H.Tools.cardConfig[CardId.DayDream]), false);
             f.Mg.deckPack.RemoveRange(7, f.Mg.deckPack.Count - 7);
             int hp = f.Health(1);
             Fired(f, Player, [13, 0, 50]);
@@ -104,9 +104,9 @@ public class EquipEffectTests
         },
         ["14 heals per card 20000 in the hand and the pile"] = f =>
         {
-            f.Mg.changeSelfBlood(0, 20);
-            f.Hand(1, f.H.Tools.cardConfig[20000]);
-            f.Mg.createNewCardInDeck(20000);
+            f.Mg.changeSelfBlood(HealthChange.Damage, 20);
+            f.Hand(1, f.H.Tools.cardConfig[CardId.Homework]);
+            f.Mg.createNewCardInDeck(CardId.Homework);
             int hp = f.Health(0);
             Fired(f, Player, [14, 0, 3]);
             Assert.Equal(hp + 6, f.Health(0));
@@ -124,18 +124,18 @@ public class EquipEffectTests
         ["16 with p2 2 against one harmful stack removes it and stops"] = f =>
         {
             int bad = Bad(f)[0], good = Good(f)[0];
-            f.Mg.changeBuff(1, bad, 1);
-            f.Mg.changeBuff(1, good, 4);
+            f.Mg.changeBuff(Side.Enemy, bad, 1);
+            f.Mg.changeBuff(Side.Enemy, good, 4);
             Fired(f, Player, [16, 1, 1, 2]);
-            Assert.Equal(0, f.Mg.getBuffNum(1, bad));
-            Assert.Equal(4, f.Mg.getBuffNum(1, good));
+            Assert.Equal(0, f.Mg.getBuffNum(Side.Enemy, bad));
+            Assert.Equal(4, f.Mg.getBuffNum(Side.Enemy, good));
         },
         ["16 with p1 0 takes beneficial stacks"] = f =>
         {
             int good = Good(f)[0];
-            f.Mg.changeBuff(1, good, 5);
+            f.Mg.changeBuff(Side.Enemy, good, 5);
             Fired(f, Player, [16, 1, 0, 2]);
-            Assert.Equal(3, f.Mg.getBuffNum(1, good));
+            Assert.Equal(3, f.Mg.getBuffNum(Side.Enemy, good));
         },
         ["17 gives coins"] = f =>
         {
@@ -152,12 +152,12 @@ public class EquipEffectTests
         },
         ["19 removes every card 20000 from the run's deck"] = f =>
         {
-            f.Run.deckPack.Add([20000, 0]);
-            f.Run.deckPack.Add([20000, 0]);
+            f.Run.deckPack.Add([CardId.Homework, 0]);
+            f.Run.deckPack.Add([CardId.Homework, 0]);
             int others = f.Run.deckPack.Count - 2;
             Fired(f, Player, [19, 0, 0]);
             Assert.Equal(others, f.Run.deckPack.Count);
-            Assert.DoesNotContain(f.Run.deckPack, e => e[0] == 20000);
+            Assert.DoesNotContain(f.Run.deckPack, e => e[0] == CardId.Homework);
         },
         ["20 wins the fight at once"] = f =>
         {
@@ -167,20 +167,20 @@ public class EquipEffectTests
         ["21 upgrades two plain deck cards, never 20000"] = f =>
         {
             f.Run.deckPack.Clear();
-            f.Run.deckPack.AddRange([[20000, 0], [0, 0], [1, 1], [3, 0], [20000, 0]]);
+            f.Run.deckPack.AddRange([[CardId.Homework, 0], [0, 0], [1, 1], [3, 0], [CardId.Homework, 0]]);
             Fired(f, Player, [21, 0, 0]);
-            Assert.Equal([[20000, 0], [0, 1], [1, 1], [3, 1], [20000, 0]], f.Run.deckPack);
+            Assert.Equal([[CardId.Homework, 0], [0, 1], [1, 1], [3, 1], [CardId.Homework, 0]], f.Run.deckPack);
         },
         ["22 raises the maximum health and heals as much"] = f =>
         {
-            f.Mg.changeSelfBlood(0, 10);
+            f.Mg.changeSelfBlood(HealthChange.Damage, 10);
             int hp = f.Health(0), max = f.Run.selfBloodMax;
             Fired(f, Player, [22, 0, 5]);
             Assert.Equal((hp + 5, max + 5), (f.Health(0), f.Run.selfBloodMax));
         },
         ["25 takes coins only when the run has them"] = f =>
         {
-            f.Run.changeCoin(3, 20);
+            f.Run.changeCoin(CoinChange.Set, 20);
             Fired(f, Enemy, [25, 0, 30]);
             Assert.Equal(20, f.Run.coin);
             Fired(f, Enemy, [25, 0, 15]);
@@ -191,14 +191,14 @@ public class EquipEffectTests
             int hp = f.Health(1);
             Fired(f, Player, [26, 1, 0]);
             Assert.Equal(hp, f.Health(1));
-            f.Mg.changeBuff(1, 11, 4);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Poison, 4);
             Fired(f, Player, [26, 1, 0]);
             Assert.Equal(hp - 4, f.Health(1));
         },
         ["27 hurts the player per card 20000"] = f =>
         {
-            f.Hand(1, f.H.Tools.cardConfig[20000]);
-            f.Mg.createNewCardInDeck(20000);
+            f.Hand(1, f.H.Tools.cardConfig[CardId.Homework]);
+            f.Mg.createNewCardInDeck(CardId.Homework);
             int hp = f.Health(0);
             Fired(f, Enemy, [27, 0, 2]);
             Assert.Equal(hp - 4, f.Health(0));
@@ -258,7 +258,7 @@ public class EquipEffectTests
             for (int k = 0; k < 200; k++)
                 if (f.RunItem(Player, [[33, 0, 9, 2]]).fired) fired++;
             Assert.InRange(fired, 20, 65);
-            Assert.Equal(2 * fired, f.Mg.getBuffNum(0, 9));
+            Assert.Equal(2 * fired, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
         },
         ["34 grants a random listed buff"] = f =>
         {
@@ -271,17 +271,17 @@ public class EquipEffectTests
         {
             // Two harmful buffs that do not change damage themselves.
             var plain = Bad(f).Where(b => b is not (1 or 5 or 13 or 28 or 43 or 35)).ToList();
-            f.Mg.changeBuff(1, plain[0], 2);
-            f.Mg.changeBuff(1, plain[1], 3);
-            f.Mg.changeBuff(1, Good(f)[0], 9);
+            f.Mg.changeBuff(Side.Enemy, plain[0], 2);
+            f.Mg.changeBuff(Side.Enemy, plain[1], 3);
+            f.Mg.changeBuff(Side.Enemy, Good(f)[0], 9);
             int hp = f.Health(1);
             Fired(f, Player, [35, 1, 0]);
             Assert.Equal(hp - 5, f.Health(1));
         },
         ["36 heals by the target's beneficial stacks"] = f =>
         {
-            f.Mg.changeSelfBlood(0, 20);
-            f.Mg.changeBuff(0, Good(f)[0], 4);
+            f.Mg.changeSelfBlood(HealthChange.Damage, 20);
+            f.Mg.changeBuff(Side.Player, Good(f)[0], 4);
             int hp = f.Health(0);
             Fired(f, Player, [36, 0, 0]);
             Assert.Equal(hp + 4, f.Health(0));
@@ -296,62 +296,62 @@ public class EquipEffectTests
         ["38 adds one of the cards 10004 to 10006"] = f =>
         {
             int pile = f.Mg.deckPack.Count;
-            int before = f.Mg.deckPack.Count(c => c.id is 10004 or 10005 or 10006);
+            int before = f.Mg.deckPack.Count(c => c.id is CardId.SourCandyBomb or CardId.BubbleWrap or CardId.FizzyPop);
             Fired(f, Enemy, [38, 0, 0]);
             Assert.Equal(pile + 1, f.Mg.deckPack.Count);
-            Assert.Equal(before + 1, f.Mg.deckPack.Count(c => c.id is 10004 or 10005 or 10006));
+            Assert.Equal(before + 1, f.Mg.deckPack.Count(c => c.id is CardId.SourCandyBomb or CardId.BubbleWrap or CardId.FizzyPop));
         },
         ["39 with one stack of buff 73 does not fire"] = f =>
         {
-            f.Mg.changeBuff(1, 73, 1);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Thorns, 1);
             Assert.False(f.RunItem(Enemy, [[39, 0, 0]]).fired);
             Assert.Equal(0, f.Mg.qiNum[1]);
         },
         ["39 with two stacks gives qi, with four also buff 4"] = f =>
         {
-            f.Mg.changeBuff(1, 73, 2);
+            f.Mg.changeBuff(Side.Enemy, BuffId.Thorns, 2);
             Fired(f, Enemy, [39, 0, 0]);
-            Assert.Equal((1, 0), (f.Mg.qiNum[1], f.Mg.getBuffNum(1, 4)));
-            f.Mg.changeBuff(1, 73, 2);
+            Assert.Equal((1, 0), (f.Mg.qiNum[1], f.Mg.getBuffNum(Side.Enemy, BuffId.AttackMultiplier)));
+            f.Mg.changeBuff(Side.Enemy, BuffId.Thorns, 2);
             Fired(f, Enemy, [39, 0, 0]);
-            Assert.Equal((2, 1), (f.Mg.qiNum[1], f.Mg.getBuffNum(1, 4)));
+            Assert.Equal((2, 1), (f.Mg.qiNum[1], f.Mg.getBuffNum(Side.Enemy, BuffId.AttackMultiplier)));
         },
         ["40 heals the moment's factor"] = f =>
         {
-            f.Mg.changeEnemyBlood(0, 10);
+            f.Mg.changeEnemyBlood(HealthChange.Damage, 10);
             int hp = f.Health(1);
             Assert.True(f.RunItem(Enemy, [[40, 0, 0]], outFactor: 7).fired);
             Assert.Equal(hp + 7, f.Health(1));
         },
         ["41 at 90 gives two stacks of buff 5"] = f =>
         {
-            f.Mg.changeBuff(0, 74, 90);
+            f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 90);
             Fired(f, Enemy, [41, 0, 0]);
-            Assert.Equal(2, f.Mg.getBuffNum(0, 5));
+            Assert.Equal(2, f.Mg.getBuffNum(Side.Player, BuffId.DoubleNextDamage));
         },
         ["41 at 180 takes all the player's qi"] = f =>
         {
-            f.Mg.changeQi(0, 2, 3);
-            f.Mg.changeBuff(0, 74, 180);
+            f.Mg.changeQi(Side.Player, QiChange.Set, 3);
+            f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 180);
             Fired(f, Enemy, [41, 0, 0]);
             Assert.Equal(0, f.Mg.qiNum[0]);
         },
         ["41 at 270 makes the player dizzy"] = f =>
         {
-            f.Mg.changeBuff(0, 74, 270);
+            f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 270);
             Fired(f, Enemy, [41, 0, 0]);
-            Assert.Equal(1, f.Mg.getBuffNum(0, 6));
+            Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.Dizzy));
         },
         ["41 at 91 does nothing and does not fire"] = f =>
         {
-            f.Mg.changeBuff(0, 74, 91);
+            f.Mg.changeBuff(Side.Player, BuffId.NoiseGauge, 91);
             Assert.False(f.RunItem(Enemy, [[41, 0, 0]]).fired);
             Assert.Equal([[74, 91]], f.Mg.selfBuff);
         },
         ["42 grants the moment's factor as stacks"] = f =>
         {
             Assert.True(f.RunItem(Player, [[42, 1, 11, 0]], outFactor: 4).fired);
-            Assert.Equal(4, f.Mg.getBuffNum(1, 11));
+            Assert.Equal(4, f.Mg.getBuffNum(Side.Enemy, BuffId.Poison));
         },
         ["a code above 42 does nothing and fires"] = f =>
         {

@@ -8,7 +8,7 @@ public class EquipTimerTests
     private const int Attack = RulesFight.Attack, Defend = RulesFight.Defend, Gather = RulesFight.Gather;
 
     private static string CounterText(RulesFight f, int side, int slot) =>
-        (side == 0 ? f.Mg.selfGameEquipIcon : f.Mg.enemyGameEquipIcon)[slot]!.Find("count/num")!.Label!.Text;
+        (side == Side.Player ? f.Mg.selfGameEquipIcon : f.Mg.enemyGameEquipIcon)[slot]!.Find("count/num")!.Label!.Text;
 
     /// <summary>One turn in which the player plays a free card of the given type and value (the enemy does what it likes).</summary>
     private static void PlayTurn(RulesFight f, int type, int value = 1)
@@ -21,14 +21,14 @@ public class EquipTimerTests
     [Fact]
     public void EveryThirdAttackFiresAndTheCounterReadsOneTwoNoughtThirds()
     {
-        using var f = new RulesFight([RulesFight.Item(9001, 10, [[0, 0, 9, 1]], factor: 3, countType: [1, 1])]);
-        f.Mg.changeSelfBlood(2, 1000);
-        f.Mg.changeSelfBlood(1, 1000);
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.Attacked, [[0, 0, 9, 1]], factor: 3, countType: [1, 1])]);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 1000);
         var seen = new List<(string, int)>();
         for (int k = 0; k < 3; k++)
         {
             PlayTurn(f, Attack);
-            seen.Add((CounterText(f, 0, 0), f.Mg.getBuffNum(0, 9)));
+            seen.Add((CounterText(f, 0, 0), f.Mg.getBuffNum(Side.Player, BuffId.DefendUp)));
         }
         Assert.Equal([("1/3", 0), ("2/3", 0), ("0/3", 1)], seen);
         Assert.Equal(3, f.Mg.boTimes[0]);
@@ -44,9 +44,9 @@ public class EquipTimerTests
     public void CountedMomentsFireOnTheirAction(int moment, int action, bool fires)
     {
         using var f = new RulesFight([RulesFight.Item(9001, moment, [[0, 0, 3, 1]])]);
-        f.Mg.changeSelfBlood(2, 1000);
-        f.Mg.changeSelfBlood(1, 1000);
-        int before = f.Mg.getBuffNum(0, 3);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 1000);
+        int before = f.Mg.getBuffNum(Side.Player, BuffId.AttackUp);
         if (action == Gather) f.H.TapGather();
         else
         {
@@ -54,7 +54,7 @@ public class EquipTimerTests
             f.Queue(0);
         }
         Assert.True(f.H.ResolveTurn());
-        Assert.Equal(fires ? 1 : 0, f.Mg.getBuffNum(0, 3) - before);
+        Assert.Equal(fires ? 1 : 0, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp) - before);
     }
 
     /// <summary>How each moment is brought about by the turn; the player's item then grants buff 9 (by the factor for 3 and 6).</summary>
@@ -62,7 +62,7 @@ public class EquipTimerTests
     {
         [2] = f => f.Mg.win(true),
         [3] = f => PlayTurn(f, Attack, 4),                 // the enemy at 0 qi gathers: the shot reaches its body
-        [4] = f => f.Mg.changeEnemyBlood(0, 3),
+        [4] = f => f.Mg.changeEnemyBlood(HealthChange.Damage, 3),
         [5] = f =>
         {
             f.Queue(0, 1);
@@ -70,14 +70,14 @@ public class EquipTimerTests
         },
         [6] = f =>
         {
-            f.Mg.changeQi(1, 2, 3);                       // a full enemy attacks the player's shield
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 3);                       // a full enemy attacks the player's shield
             f.Mg.showIntention();
             PlayTurn(f, Defend, 30);
         },
         [7] = f =>
         {
-            f.Mg.changeBuff(1, 64, 1);                    // the enemy attacks a gathering player
-            f.Mg.changeQi(1, 2, 1);
+            f.Mg.changeBuff(Side.Enemy, BuffId.PunishGather, 1);                    // the enemy attacks a gathering player
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 1);
             f.H.TapGather();
             Assert.True(f.H.ResolveTurn());
         },
@@ -91,38 +91,38 @@ public class EquipTimerTests
     public void TheTurnRaisesEachMoment(int moment)
     {
         using var f = new RulesFight([RulesFight.Item(9001, moment, [[42, 0, 9, 0], [0, 0, 3, 1]])]);
-        f.Mg.changeSelfBlood(2, 1000);
-        f.Mg.changeSelfBlood(1, 1000);
+        f.Mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        f.Mg.changeSelfBlood(HealthChange.Heal, 1000);
         MomentSetUps[moment](f);
-        Assert.Equal(1, f.Mg.getBuffNum(0, 3));
-        if (moment is 3 or 6) Assert.True(f.Mg.getBuffNum(0, 9) > 0);
-        else Assert.Equal(0, f.Mg.getBuffNum(0, 9));
+        Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
+        if (moment is 3 or 6) Assert.True(f.Mg.getBuffNum(Side.Player, BuffId.DefendUp) > 0);
+        else Assert.Equal(0, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
     }
 
     [Fact]
     public void FactorZeroFiresOnlyWhileTheCounterIsNought()
     {
-        using var f = new RulesFight([RulesFight.Item(9001, 10, [[0, 0, 9, 1]], factor: 0)]);
-        Assert.Equal(0, f.Mg.doEquipEffect(0, 10, 0));
-        Assert.Equal(1, f.Mg.getBuffNum(0, 9));
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.Attacked, [[0, 0, 9, 1]], factor: 0)]);
+        Assert.Equal(0, f.Mg.doEquipEffect(Side.Player, Moment.Attacked, 0));
+        Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
         f.Mg.boTimes[0] = 1;
-        f.Mg.doEquipEffect(0, 10, 0);
-        Assert.Equal(1, f.Mg.getBuffNum(0, 9));
+        f.Mg.doEquipEffect(Side.Player, Moment.Attacked, 0);
+        Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
     }
 
     [Fact]
     public void BattleStartGrantsAndPulsesButAConditionalRowThatFailedDoesNot()
     {
         using var f = new RulesFight(
-            [RulesFight.Item(9001, 0, [[0, 0, 9, 2]]), RulesFight.Item(9002, 0, [[31, 0, 1], [0, 0, 3, 2]]), RulesFight.Item(9003, 0, [[0, 0, 8, 1]], bigTime: 1)],
-            [RulesFight.Item(9004, 0, [[12, 0, 5]])], start: false);
+            [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 9, 2]]), RulesFight.Item(9002, Moment.FightStart, [[31, 0, 1], [0, 0, 3, 2]]), RulesFight.Item(9003, Moment.FightStart, [[0, 0, 8, 1]], bigTime: Moment.TurnStart)],
+            [RulesFight.Item(9004, Moment.FightStart, [[12, 0, 5]])], start: false);
         f.H.Host.Tap(FightHarness.Root + "/enemyMessage/next");
         f.H.Host.Advance(0.15f);
         Assert.True(f.Pulsing(0, 0));
         Assert.False(f.Pulsing(0, 1));   // its first row did not fire ...
-        Assert.Equal(2, f.Mg.getBuffNum(0, 3));   // ... though its grant ran
+        Assert.Equal(2, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));   // ... though its grant ran
         Assert.False(f.Pulsing(0, 2));   // pulses at another moment
-        Assert.Equal(1, f.Mg.getBuffNum(0, 8));
+        Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.KeepArmour));
         Assert.True(f.Pulsing(1, 0));
         Assert.Equal(5, f.Mg.armor[1]);
         f.H.Host.Advance(1f);
@@ -133,43 +133,43 @@ public class EquipTimerTests
     [Fact]
     public void AttackingIntoADefenceAddsTheItemsResults()
     {
-        using var f = new RulesFight([RulesFight.Item(9001, 8, [[10, 0, 2]]), RulesFight.Item(9002, 8, [[10, 0, 3]])]);
-        Assert.Equal(5, f.Mg.doEquipEffect(0, 8, 0));
-        Assert.Equal(0, f.Mg.doEquipEffect(1, 8, 0));
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.AttackIntoDefence, [[10, 0, 2]]), RulesFight.Item(9002, Moment.AttackIntoDefence, [[10, 0, 3]])]);
+        Assert.Equal(5, f.Mg.doEquipEffect(Side.Player, Moment.AttackIntoDefence, 0));
+        Assert.Equal(0, f.Mg.doEquipEffect(Side.Enemy, Moment.AttackIntoDefence, 0));
     }
 
     [Fact]
     public void AMomentNoItemUsesReturnsNoughtAndChangesNothing()
     {
-        using var f = new RulesFight([RulesFight.Item(9001, 3, [[0, 0, 9, 1], [10, 0, 4]])]);
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.HitLanded, [[0, 0, 9, 1], [10, 0, 4]])]);
         for (int moment = 0; moment <= 14; moment++)
         {
             if (moment == 3) continue;
-            Assert.Equal(0, f.Mg.doEquipEffect(0, moment, 5));
+            Assert.Equal(0, f.Mg.doEquipEffect(Side.Player, moment, 5));
         }
         Assert.Empty(f.Mg.selfBuff);
-        Assert.Equal(4, f.Mg.doEquipEffect(0, 3, 0));
+        Assert.Equal(4, f.Mg.doEquipEffect(Side.Player, Moment.HitLanded, 0));
     }
 
     [Fact]
     public void HitMomentsCarryTheirFactor()
     {
         // moment 3 hands the damage dealt to code 40 (heal), moment 6 the armour used to code 42.
-        using var f = new RulesFight([RulesFight.Item(9001, 3, [[40, 0, 0]]), RulesFight.Item(9002, 6, [[42, 0, 9, 0]])]);
-        f.Mg.changeSelfBlood(0, 30);
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.HitLanded, [[40, 0, 0]]), RulesFight.Item(9002, Moment.ArmourStruck, [[42, 0, 9, 0]])]);
+        f.Mg.changeSelfBlood(HealthChange.Damage, 30);
         int hp = f.Health(0);
-        f.Mg.doEquipEffect(0, 3, 6);
+        f.Mg.doEquipEffect(Side.Player, Moment.HitLanded, 6);
         Assert.Equal(hp + 6, f.Health(0));
-        f.Mg.doEquipEffect(0, 6, 4);
-        Assert.Equal(4, f.Mg.getBuffNum(0, 9));
+        f.Mg.doEquipEffect(Side.Player, Moment.ArmourStruck, 4);
+        Assert.Equal(4, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
     }
 
     [Fact]
     public void BuffCountersShowTheSidesCount()
     {
-        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, 0, [[0, 0, 9, 3]], countType: [2, 9])]);
+        using var f = new RulesFight(enemyItems: [RulesFight.Item(9001, Moment.FightStart, [[0, 0, 9, 3]], countType: [2, 9])]);
         Assert.Equal("3", CounterText(f, 1, 0));
-        f.Mg.changeBuff(1, 9, 2);
+        f.Mg.changeBuff(Side.Enemy, BuffId.DefendUp, 2);
         Assert.Equal("5", CounterText(f, 1, 0));
         Assert.True(f.Mg.enemyGameEquipIcon[0]!.Find("count")!.ActiveSelf);
     }
@@ -177,7 +177,7 @@ public class EquipTimerTests
     [Fact]
     public void ItemsGrantingABuffPulseWhenItActs()
     {
-        using var f = new RulesFight([RulesFight.Item(9001, 0, [[0, 0, 14, 3]]), RulesFight.Item(9002, 0, [[0, 0, 9, 1]])]);
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.FightStart, [[0, 0, 14, 3]]), RulesFight.Item(9002, Moment.FightStart, [[0, 0, 9, 1]])]);
         f.H.Host.Advance(1f);
         var lone = f.Hand(0, f.Card(Attack, [], value: 2));
         f.Queue(0);
@@ -193,7 +193,7 @@ public class EquipTimerTests
     [InlineData(false, 0.05f, true)]
     public void HoldingAnIconOpensItsTipThePlayersAfterHalfASecond(bool self, float seconds, bool opens)
     {
-        using var f = new RulesFight([RulesFight.Item(9001, 0, [[0, 0, 9, 1]])], [RulesFight.Item(9002, 0, [[12, 0, 5]])]);
+        using var f = new RulesFight([RulesFight.Item(9001, Moment.FightStart, [[0, 0, 9, 1]])], [RulesFight.Item(9002, Moment.FightStart, [[12, 0, 5]])]);
         var icon = (self ? f.Mg.selfGameEquipIcon : f.Mg.enemyGameEquipIcon)[0]!;
         var input = f.H.Host.Engine.Input;
         input.PointerDown(icon.WorldCenter);

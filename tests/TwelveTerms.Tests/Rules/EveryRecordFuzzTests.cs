@@ -22,7 +22,7 @@ public class EveryRecordFuzzTests(ITestOutputHelper output)
         var rng = new Random(99);
         var items = h.Tools.equipConfig.Keys.OrderBy(k => k).ToArray();
         // The enemy's own two cards are not drawn by the player.
-        var cards = h.Tools.cardConfig.Keys.Where(k => k is not (20001 or 20002)).OrderBy(k => k).ToArray();
+        var cards = h.Tools.cardConfig.Keys.Where(k => k is not (CardId.RivalBlast or CardId.RivalBlock)).OrderBy(k => k).ToArray();
         var enemies = h.Tools.enemyConfig.Keys.OrderBy(k => k).ToArray();
         int fights = Math.Max((items.Length + 2) / 3, (cards.Length + CardsPerFight - 1) / CardsPerFight);
         long turns = 0;

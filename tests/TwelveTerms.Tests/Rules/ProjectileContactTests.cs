@@ -20,10 +20,10 @@ public class ProjectileContactTests
 
     private static void Sturdy(mainGame mg)
     {
-        mg.changeSelfBlood(2, 1000);
-        mg.changeSelfBlood(1, 1000);
-        mg.changeEnemyBlood(2, 1000);
-        mg.changeEnemyBlood(1, 1000);
+        mg.changeSelfBlood(HealthChange.RaiseMax, 1000);
+        mg.changeSelfBlood(HealthChange.Heal, 1000);
+        mg.changeEnemyBlood(HealthChange.RaiseMax, 1000);
+        mg.changeEnemyBlood(HealthChange.Heal, 1000);
     }
 
     [Theory]
@@ -43,22 +43,22 @@ public class ProjectileContactTests
     public void AStruckShieldRaisesMomentSixWithTheArmourUsed(int defender, int damage, int armour, int state, int added, int lost, int left, int factor, bool rowsRan)
     {
         var rows = added > 0 ? new[] { new[] { 42, 0, 9, 0 }, new[] { 12, 0, added } } : [[42, 0, 9, 0]];
-        var item = RulesFight.Item(9001, 6, rows);
-        using var f = defender == 0 ? new RulesFight([item]) : new RulesFight(enemyItems: [item]);
+        var item = RulesFight.Item(9001, Moment.ArmourStruck, rows);
+        using var f = defender == Side.Player ? new RulesFight([item]) : new RulesFight(enemyItems: [item]);
         var mg = f.Mg;
         Sturdy(mg);
-        mg.changeArmor(defender, 2, armour);
+        mg.changeArmor(defender, ArmourChange.Set, armour);
         mg.useState[defender] = state;
-        mg.useState[1 - defender] = 0;
-        mg.changeQi(defender, 2, 0);
+        mg.useState[1 - defender] = FightAction.Blast;
+        mg.changeQi(defender, QiChange.Set, 0);
         mg.bodangList(defender).Add(f.H.MakeCard(f.Card(0, [], third: [[10, 0, 1, 1]])));
         int hp = f.Health(defender);
 
-        Fire(f, self: defender == 1, damage);
+        Fire(f, self: defender == Side.Enemy, damage);
 
         Assert.Equal(lost, hp - f.Health(defender));
         Assert.Equal(left, mg.armor[defender]);
-        Assert.Equal(factor, mg.getBuffNum(defender, 9));
+        Assert.Equal(factor, mg.getBuffNum(defender, BuffId.DefendUp));
         Assert.Equal(rowsRan ? 1 : 0, mg.qiNum[defender]);
     }
 
@@ -67,15 +67,15 @@ public class ProjectileContactTests
     [InlineData(false)]
     public void AShotOfNoughtStillRaisesTheAttackersMomentThree(bool self)
     {
-        var item = RulesFight.Item(9001, 3, [[0, 0, 3, 1], [42, 0, 9, 0]]);
+        var item = RulesFight.Item(9001, Moment.HitLanded, [[0, 0, 3, 1], [42, 0, 9, 0]]);
         using var f = self ? new RulesFight([item]) : new RulesFight(enemyItems: [item]);
         int attacker = self ? 0 : 1;
-        f.Mg.useState[attacker] = 0;
+        f.Mg.useState[attacker] = FightAction.Blast;
         int hp = f.Health(1 - attacker);
         Fire(f, self, 0);
         Assert.Equal(hp, f.Health(1 - attacker));
-        Assert.Equal(1, f.Mg.getBuffNum(attacker, 3));
-        Assert.Equal(0, f.Mg.getBuffNum(attacker, 9));
+        Assert.Equal(1, f.Mg.getBuffNum(attacker, BuffId.AttackUp));
+        Assert.Equal(0, f.Mg.getBuffNum(attacker, BuffId.DefendUp));
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public class ProjectileContactTests
         int attacker = self ? 0 : 1;
         var mg = f.Mg;
         Sturdy(mg);
-        mg.useState[attacker] = 0;
+        mg.useState[attacker] = FightAction.Blast;
         mg.bodangList(attacker).Add(f.H.MakeCard(f.Card(0, [], third: [[10, 0, 0, 0]])));
         mg.bodangList(attacker).Add(f.H.MakeCard(f.Card(0, [], third: [[74, 0, 3, 3]])));
         mg.bodangList(attacker).Add(f.H.MakeCard(f.Card(0, [], third: [[74, 0, 5, 5]])));

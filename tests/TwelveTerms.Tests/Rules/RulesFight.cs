@@ -103,11 +103,11 @@ public sealed class RulesFight : IDisposable
     /// <summary>The icon of an equipment slot is pulsing (scaled up) right now.</summary>
     public bool Pulsing(int side, int slot)
     {
-        var icon = (side == 0 ? Mg.selfGameEquipIcon : Mg.enemyGameEquipIcon)[slot]!;
+        var icon = (side == Side.Player ? Mg.selfGameEquipIcon : Mg.enemyGameEquipIcon)[slot]!;
         return icon.Scale.X > 1.01f;
     }
 
-    public int Health(int side) => side == 0 ? Run.selfBloodNow : Mg.enemyBlood[0];
+    public int Health(int side) => side == Side.Player ? Run.selfBloodNow : Mg.enemyBlood[0];
 
     public void Dispose() => H.Dispose();
 }

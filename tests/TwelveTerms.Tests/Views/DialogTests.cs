@@ -26,7 +26,7 @@ public class DialogTests : ViewsTest
         _s.Host.Tap(ask.Find("yes")!);
         Assert.Equal(["yes"], answers);
         Assert.False(ask.IsDestroyed);
-        Assert.Contains(_s.Audio.Played, p => p.Name == "click");
+        Assert.Contains(_s.Audio.Played, p => p.Name == SoundName.Click);
 
         _s.Host.Tap(ask.Find("no")!);
         _s.Host.AdvanceFrames(1);

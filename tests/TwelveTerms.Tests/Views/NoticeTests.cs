@@ -103,7 +103,7 @@ public class NoticeTests : ViewsTest
         Assert.Equal(new Vector2(10, 30), bubble.Position);
         Assert.Equal("Hello!", ViewsStage.TextOf(bubble, "text"));
         Assert.Equal(textScaleX, bubble.Find("text")!.Scale.X);
-        Assert.Contains(_s.Audio.Played, p => p.Name == "qipao");
+        Assert.Contains(_s.Audio.Played, p => p.Name == SoundName.Bubble);
 
         _s.Host.Advance(0.35f);
         Assert.Equal(0.5f, bubble.Scale.X, 3);

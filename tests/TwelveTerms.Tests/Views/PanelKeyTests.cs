@@ -91,7 +91,7 @@ public class PanelKeyTests
         h.Host.PressKey(KeyCode.Escape);
         Assert.Equal(h.Text(FightTrial.LeaveQuestion), h.Host.Get("ask(Clone)/name").Label!.Text);
         h.Host.Tap("ask(Clone)/yes");
-        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("boot(Clone)/fightButton") != null, 3f));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("boot(Clone)/runButton") != null, 3f));
         Assert.Null(h.Host.Find("fightResult"));
         Assert.False(h.Host.QuitRequested);
     }

@@ -82,6 +82,11 @@ public sealed class DesktopWindowTests : IDisposable
         xdotool windowfocus --sync "$wid"
         sleep 0.3
         click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
+        # The enemy panel's "next" (canvas (0, -545)) takes clicks once the fade into the fight is over.
+        startduel() {
+            waitlog 'the enemy panel' || return 1
+            for i in $(seq 40); do click 270 889; sleep 0.5; grep -q 'the duel starts' '{{log}}' && return 0; done; return 1
+        }
 
         """;
 
@@ -90,12 +95,11 @@ public sealed class DesktopWindowTests : IDisposable
     {
         var data = Path.Combine(_dir.FullName, "data");
         var log = Path.Combine(data, "game.log");
-        // Window points are canvas points at 3/4, y down: "Try a fight" (0, 68 above the bottom),
-        // the enemy panel's "next" (0, -545), the gather button (290, -456) and the fight button (0, -598).
+        // Window points are canvas points at 3/4, y down: "Start a run" (0, 68 above the bottom),
+        // the gather button (290, -456) and the fight button (0, -598).
         var driver = DriverStart(log) + """
             click 270 909
-            waitlog 'fight trial: enemy' && waitlog 'the enemy panel' && sleep 0.5
-            click 270 889
+            startduel
             waitlog 'turn 1, the player chooses' && sleep 0.3
             click 487 822
             sleep 0.3
@@ -117,8 +121,7 @@ public sealed class DesktopWindowTests : IDisposable
         var log = Path.Combine(data, "game.log");
         // Under the question, Tab, G and Space would open the pile and play a turn; after "no" they do.
         var driver = DriverStart(log) + """
-            waitlog 'the enemy panel' && sleep 0.5
-            click 270 889
+            startduel
             waitlog 'turn 1, the player chooses' && sleep 0.3
             xdotool key Escape
             waitlog 'whether to leave' && sleep 0.3

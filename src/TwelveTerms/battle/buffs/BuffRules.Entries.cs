@@ -6,9 +6,9 @@ public static partial class BuffRules
     /// <summary>Buff 11: every change of poison grows by the other side's buff 48 (even the stack lost at turn start).</summary>
     public static void poisonBoost(BuffChange b)
     {
-        int boost = b.mg.getBuffNum(b.other, 48);
+        int boost = b.mg.getBuffNum(b.other, BuffId.PoisonBoost);
         if (boost < 1) return;
-        b.mg.equipBigViaBuff(b.other, 48);
+        b.mg.equipBigViaBuff(b.other, BuffId.PoisonBoost);
         b.num += boost;
     }
 
@@ -16,7 +16,7 @@ public static partial class BuffRules
     public static bool threeStrikesLose(BuffChange b, int[] entry)
     {
         if (entry[1] < 3) return false;
-        if (b.player == 0) b.mg.loseFight();
+        if (b.player == Side.Player) b.mg.loseFight();
         else b.mg.win(true);
         return true;
     }
@@ -25,7 +25,7 @@ public static partial class BuffRules
     public static bool threeStarsWin(BuffChange b, int[] entry)
     {
         if (entry[1] < 3) return false;
-        if (b.player == 0) b.mg.win(true);
+        if (b.player == Side.Player) b.mg.win(true);
         else b.mg.loseFight();
         return true;
     }
@@ -41,23 +41,23 @@ public static partial class BuffRules
     {
         if (entry[1] < NoiseGaugeFull) return false;
         b.mg.damage(b.player, NoiseGaugeDamage);
-        b.mg.clearBuff(b.player, 74);
+        b.mg.clearBuff(b.player, BuffId.NoiseGauge);
         return true;
     }
 
     /// <summary>Buff 74: any gain raises equipment moment 14 for the enemy, whichever side gained.</summary>
     public static void noiseRaised(BuffChange b)
     {
-        if (b.gain) b.mg.doEquipEffect(1, 14, 0);
+        if (b.gain) b.mg.doEquipEffect(Side.Enemy, Moment.NoiseRaised, 0);
     }
 
     /// <summary>Buff 11: when the holder's poison exceeds the other side's buff 67, it bursts for the whole count.</summary>
     public static void poisonBurst(BuffChange b)
     {
-        int limit = b.mg.getBuffNum(b.other, 67);
-        int poison = b.mg.getBuffNum(b.player, 11);
+        int limit = b.mg.getBuffNum(b.other, BuffId.PoisonBurst);
+        int poison = b.mg.getBuffNum(b.player, BuffId.Poison);
         if (limit < 1 || poison <= limit) return;
-        b.mg.equipBigViaBuff(b.other, 67);
+        b.mg.equipBigViaBuff(b.other, BuffId.PoisonBurst);
         b.mg.damage(b.player, poison);
     }
 
@@ -68,25 +68,25 @@ public static partial class BuffRules
     public static void darkGauge(BuffChange b)
     {
         var mg = b.mg;
-        int now = mg.getBuffNum(b.player, 76);
+        int now = mg.getBuffNum(b.player, BuffId.DarkGauge);
         if (b.prev <= 25 && now > 25)
         {
-            mg.changeBuff(b.player, 77, 1);
-            mg.clearBuff(b.player, 76);
-            if (mg.enemyNode != null) mg.tools.showTalk(mg.enemyNode, "changeBlack", 2, null, null);
+            mg.changeBuff(b.player, BuffId.DarkMode, 1);
+            mg.clearBuff(b.player, BuffId.DarkGauge);
+            if (mg.enemyNode != null) mg.tools.showTalk(mg.enemyNode, TextKey.ChangeBlack, 2, null, null);
         }
-        if (mg.getBuffNum(b.player, 78) < 1) return;
-        now = mg.getBuffNum(b.player, 76);
+        if (mg.getBuffNum(b.player, BuffId.DarkLadder) < 1) return;
+        now = mg.getBuffNum(b.player, BuffId.DarkGauge);
         if (b.prev <= 6 && now >= 7)
         {
-            mg.changeBuff(b.player, 9, 2);
-            mg.equipBigViaBuff(b.player, 78);
+            mg.changeBuff(b.player, BuffId.DefendUp, 2);
+            mg.equipBigViaBuff(b.player, BuffId.DarkLadder);
         }
         if (b.prev <= 12 && now >= 13)
         {
-            mg.changeBuff(b.player, 9, 4);
-            mg.equipBigViaBuff(b.player, 78);
+            mg.changeBuff(b.player, BuffId.DefendUp, 4);
+            mg.equipBigViaBuff(b.player, BuffId.DarkLadder);
         }
-        if (b.prev <= 18 && now >= 19) mg.equipBigViaBuff(b.player, 78);
+        if (b.prev <= 18 && now >= 19) mg.equipBigViaBuff(b.player, BuffId.DarkLadder);
     }
 }

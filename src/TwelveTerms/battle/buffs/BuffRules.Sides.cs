@@ -8,26 +8,26 @@ public static partial class BuffRules
     /// <summary>Buff 31: the enemy is beaten once it holds buff 31 and no buff 7.</summary>
     public static void surrender(BuffChange b)
     {
-        if (b.player == 1 && b.mg.getBuffNum(1, 7) < 1 && b.mg.getBuffNum(1, 31) >= 1) b.mg.win(true);
+        if (b.player == Side.Enemy && b.mg.getBuffNum(Side.Enemy, BuffId.NextDamageZero) < 1 && b.mg.getBuffNum(Side.Enemy, BuffId.Surrender) >= 1) b.mg.win(true);
     }
 
     /// <summary>Buff 42: a harmful buff the enemy gains goes to the player too, count = buff 42.</summary>
     public static void shareHarm(BuffChange b)
     {
-        if (b.player != 1 || !b.gain || !listed(b.mg.tools.constConfig[0].debuff, b.id)) return;
-        int n = b.mg.getBuffNum(1, 42);
+        if (b.player != Side.Enemy || !b.gain || !listed(b.mg.tools.constConfig[0].debuff, b.id)) return;
+        int n = b.mg.getBuffNum(Side.Enemy, BuffId.ShareHarm);
         if (n < 1) return;
-        b.mg.changeBuff(0, b.id, n);
-        b.mg.equipBigViaBuff(1, 42);
+        b.mg.changeBuff(Side.Player, b.id, n);
+        b.mg.equipBigViaBuff(Side.Enemy, BuffId.ShareHarm);
     }
 
     /// <summary>Buff 41: a beneficial buff the player gains goes to the enemy too, count = buff 41.</summary>
     public static void copyBoon(BuffChange b)
     {
-        if (b.player != 0 || !b.gain || !listed(b.mg.tools.constConfig[0].buff, b.id)) return;
-        int n = b.mg.getBuffNum(1, 41);
+        if (b.player != Side.Player || !b.gain || !listed(b.mg.tools.constConfig[0].buff, b.id)) return;
+        int n = b.mg.getBuffNum(Side.Enemy, BuffId.CopyBoon);
         if (n < 1) return;
-        b.mg.equipBigViaBuff(1, 41);
-        b.mg.changeBuff(1, b.id, n);
+        b.mg.equipBigViaBuff(Side.Enemy, BuffId.CopyBoon);
+        b.mg.changeBuff(Side.Enemy, b.id, n);
     }
 }

@@ -11,15 +11,15 @@ public static partial class BuffRules
         {
             int o = 1 - p;
             // 53: behind on qi, extra defence.
-            crossing(mg, p, 53, p, 9, before[p] < before[o], now[p] < now[o]);
+            crossing(mg, p, BuffId.BehindOnQiDefence, p, BuffId.DefendUp, before[p] < before[o], now[p] < now[o]);
             // 54: ahead on qi, extra attack.
-            crossing(mg, p, 54, p, 3, before[p] > before[o], now[p] > now[o]);
+            crossing(mg, p, BuffId.AheadOnQiAttack, p, BuffId.AttackUp, before[p] > before[o], now[p] > now[o]);
         }
         // 55: the changed side at 0 qi takes less damage.
-        crossing(mg, changed, 55, changed, 28, before[changed] == 0, now[changed] == 0);
+        crossing(mg, changed, BuffId.NoQiGuard, changed, BuffId.DamageCut, before[changed] == 0, now[changed] == 0);
         // 56, held by the other side: the changed side at 1 qi or less takes more damage. The item
         // that pulses is the holder's: the side that takes the damage carries no such item.
-        crossing(mg, 1 - changed, 56, changed, 1, before[changed] <= 1, now[changed] <= 1);
+        crossing(mg, 1 - changed, BuffId.LowQiExposure, changed, BuffId.Exposed, before[changed] <= 1, now[changed] <= 1);
     }
 
     /// <summary>
@@ -57,10 +57,10 @@ public static partial class BuffRules
     private static void belowHalf(mainGame mg, int p, bool down)
     {
         int o = 1 - p;
-        halfHealthGain(mg, p, 58, p, 3, down);
-        halfHealthGain(mg, p, 59, p, 28, down);
-        halfHealthGain(mg, o, 60, o, 3, down);
-        halfHealthGain(mg, o, 61, p, 1, down);
+        halfHealthGain(mg, p, BuffId.LowHealthAttack, p, BuffId.AttackUp, down);
+        halfHealthGain(mg, p, BuffId.LowHealthGuard, p, BuffId.DamageCut, down);
+        halfHealthGain(mg, o, BuffId.FoeLowHealthAttack, o, BuffId.AttackUp, down);
+        halfHealthGain(mg, o, BuffId.FoeLowHealthExposure, p, BuffId.Exposed, down);
     }
 
     private static void halfHealthGain(mainGame mg, int holder, int source, int gainer, int grants, bool down)
@@ -77,17 +77,17 @@ public static partial class BuffRules
         for (int p = 0; p < 2; p++)
         {
             int o = 1 - p;
-            int b56 = mg.getBuffNum(o, 56);
+            int b56 = mg.getBuffNum(o, BuffId.LowQiExposure);
             if (b56 >= 1 && mg.qiNum[p] <= 1)
             {
-                mg.changeBuff(p, 1, b56);
-                mg.equipBigViaBuff(o, 56);
+                mg.changeBuff(p, BuffId.Exposed, b56);
+                mg.equipBigViaBuff(o, BuffId.LowQiExposure);
             }
-            int b55 = mg.getBuffNum(p, 55);
+            int b55 = mg.getBuffNum(p, BuffId.NoQiGuard);
             if (b55 >= 1 && mg.qiNum[p] == 0)
             {
-                mg.changeBuff(p, 28, b55);
-                mg.equipBigViaBuff(p, 55);
+                mg.changeBuff(p, BuffId.DamageCut, b55);
+                mg.equipBigViaBuff(p, BuffId.NoQiGuard);
             }
             if (mg.healthRatio(p) < 0.5f) belowHalf(mg, p, true);
         }

@@ -28,13 +28,13 @@ public static class BuffRuleTable
 {
     public static readonly Dictionary<int, Action<BuffChange>> amount = new()
     {
-        [11] = BuffRules.poisonBoost,
+        [BuffId.Poison] = BuffRules.poisonBoost,
     };
     public static readonly Dictionary<int, Func<BuffChange, int[], bool>> entry = new()
     {
-        [13] = BuffRules.threeStrikesLose,
-        [25] = BuffRules.threeStarsWin,
-        [74] = BuffRules.noiseGaugeFull,
+        [BuffId.ThreeStrikes] = BuffRules.threeStrikesLose,
+        [BuffId.ThreeStars] = BuffRules.threeStarsWin,
+        [BuffId.NoiseGauge] = BuffRules.noiseGaugeFull,
     };
     public static readonly List<Action<BuffChange>> side = new()
     {
@@ -44,9 +44,9 @@ public static class BuffRuleTable
     };
     public static readonly Dictionary<int, Action<BuffChange>> reaction = new()
     {
-        [76] = BuffRules.darkGauge,
-        [11] = BuffRules.poisonBurst,
-        [74] = BuffRules.noiseRaised,
+        [BuffId.DarkGauge] = BuffRules.darkGauge,
+        [BuffId.Poison] = BuffRules.poisonBurst,
+        [BuffId.NoiseGauge] = BuffRules.noiseRaised,
     };
 
     /// <summary>Rules that follow every qi change: the battle, the side changed, both sides' qi before.</summary>

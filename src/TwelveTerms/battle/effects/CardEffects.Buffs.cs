@@ -40,16 +40,16 @@ public static partial class CardEffects
     }
 
     /// <summary>Code 47: T takes damage equal to its poison (buff 11).</summary>
-    public static void poisonBurst(CardEffectContext x) => x.mg.damage(x.T, x.mg.getBuffNum(x.T, 11));
+    public static void poisonBurst(CardEffectContext x) => x.mg.damage(x.T, x.mg.getBuffNum(x.T, BuffId.Poison));
 
     /// <summary>Code 59: while T holds buff 12, every hand defend card counts its value once more.</summary>
     public static void counterStanceBoost(CardEffectContext x)
     {
-        if (x.mg.getBuffNum(x.T, 12) < 1) return;
+        if (x.mg.getBuffNum(x.T, BuffId.DefendToAttack) < 1) return;
         foreach (var c in x.mg.handPack)
-            if (c.id != -1 && c.type == 1) c.changeData(3, 1);
+            if (c.id != -1 && c.type == FightAction.Block) c.changeData(3, 1);
     }
 
     /// <summary>Code 60: T loses all of buff 12.</summary>
-    public static void clearCounterStance(CardEffectContext x) => x.mg.clearBuff(x.T, 12);
+    public static void clearCounterStance(CardEffectContext x) => x.mg.clearBuff(x.T, BuffId.DefendToAttack);
 }

@@ -27,7 +27,7 @@ public static partial class CardEffects
     /// <summary>Code 25: p0 copies of a random not-queued department-1000 hand card are shuffled into the pile.</summary>
     public static void copyPracticeCard(CardEffectContext x)
     {
-        var pool = handNotQueued(x.mg).Where(c => c.dept == 1000).ToList();
+        var pool = handNotQueued(x.mg).Where(c => c.dept == Dept.Mastery).ToList();
         if (pool.Count == 0) return;
         var chosen = pool[x.mg.tools.randomInt(0, pool.Count - 1)];
         for (int k = 0; k < x.p0; k++) x.mg.addCardToPack(chosen, true);
@@ -36,13 +36,13 @@ public static partial class CardEffects
     /// <summary>Code 27: every hand attack card's value + p0 this turn.</summary>
     public static void handAttackValue(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).Where(c => c.type == 0).ToList()) c.changeData(1, x.p0);
+        foreach (var c in hand(x.mg).Where(c => c.type == FightAction.Blast).ToList()) c.changeData(1, x.p0);
     }
 
     /// <summary>Code 28: every hand defend card's value + p0 this turn.</summary>
     public static void handDefendValue(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).Where(c => c.type == 1).ToList()) c.changeData(1, x.p0);
+        foreach (var c in hand(x.mg).Where(c => c.type == FightAction.Block).ToList()) c.changeData(1, x.p0);
     }
 
     /// <summary>Code 29: every hand card's cost + p0 this turn.</summary>
@@ -54,7 +54,7 @@ public static partial class CardEffects
     /// <summary>Code 30: a new card p0 is shuffled into the pile.</summary>
     public static void newCard(CardEffectContext x) => x.mg.createNewCardInDeck(x.p0);
 
-    /// <summary>Code 31: every card 10000 in the hand and the pile gains p0 value for the battle.</summary>
+    /// <summary>Code 31: every paper plane in the hand and the pile gains p0 value for the battle.</summary>
     public static void planeValue(CardEffectContext x)
     {
         foreach (var c in x.mg.handPack.Concat(x.mg.deckPack).Where(c => c.id == CardId.PaperPlane).ToList()) c.changeData(0, x.p0);
@@ -63,26 +63,26 @@ public static partial class CardEffects
     /// <summary>Code 41: every not-queued department-3000 hand card costs p0 less this turn.</summary>
     public static void resonanceDiscount(CardEffectContext x)
     {
-        foreach (var c in handNotQueued(x.mg).Where(c => c.dept == 3000).ToList()) c.changeCost(1, -x.p0);
+        foreach (var c in handNotQueued(x.mg).Where(c => c.dept == Dept.Resonance).ToList()) c.changeCost(1, -x.p0);
     }
 
     /// <summary>Code 42: every not-queued department-2000 hand card becomes taught.</summary>
     public static void teachHand(CardEffectContext x)
     {
-        foreach (var c in handNotQueued(x.mg).Where(c => c.dept == 2000).ToList()) c.changeTeached(true);
+        foreach (var c in handNotQueued(x.mg).Where(c => c.dept == Dept.Taught).ToList()) c.changeTeached(true);
     }
 
     /// <summary>Code 58: taught department-2000 hand cards forget their lesson, and this card teaches nothing.</summary>
     public static void unteachHand(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).Where(c => c.dept == 2000 && c.teached).ToList()) c.changeTeached(false);
+        foreach (var c in hand(x.mg).Where(c => c.dept == Dept.Taught && c.teached).ToList()) c.changeTeached(false);
         x.mg.cantTeach = true;
     }
 
     /// <summary>Code 79: department-3000 hand cards stop resonating.</summary>
     public static void silenceResonance(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).Where(c => c.dept == 3000)) c.canResonate = false;
+        foreach (var c in hand(x.mg).Where(c => c.dept == Dept.Resonance)) c.canResonate = false;
         x.mg.renewAllHand();
     }
 

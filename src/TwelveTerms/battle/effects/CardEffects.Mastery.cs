@@ -11,7 +11,7 @@ public static partial class CardEffects
     {
         var seen = new HashSet<int>();
         foreach (var c in mg.handPack.Concat(mg.deckPack).ToList())
-            if (c.id != -1 && c.dept == 1000 && seen.Add(c.id)) mg.changeMastery(c.id, num);
+            if (c.id != -1 && c.dept == Dept.Mastery && seen.Add(c.id)) mg.changeMastery(c.id, num);
     }
 
     /// <summary>Code 45: every mastery entry loses 1.</summary>

@@ -30,7 +30,7 @@ public static partial class CardEffects
         if (x.mg.handWaitList.Count >= 2 && x.uc.canResonate) runExtra(x, 1, 1);
     }
 
-    /// <summary>Code 50: the extra table runs once per queued card 10000.</summary>
+    /// <summary>Code 50: the extra table runs once per queued paper plane.</summary>
     public static void perQueuedPlane(CardEffectContext x)
     {
         foreach (int slot in x.mg.handWaitList.ToArray())
@@ -46,14 +46,14 @@ public static partial class CardEffects
         foreach (int slot in x.mg.handWaitList.ToArray())
         {
             var q = x.mg.handPack[slot];
-            if (q.dept == 3000 && q.canResonate) x.mg.runTable(q, x.casterIsSelf, x.waitIndex, 1);
+            if (q.dept == Dept.Resonance && q.canResonate) x.mg.runTable(q, x.casterIsSelf, x.waitIndex, 1);
         }
     }
 
     /// <summary>Code 72: the extra table runs once when the side opposite to T is weakened (buff 10).</summary>
     public static void whenOpponentWeak(CardEffectContext x)
     {
-        if (x.mg.getBuffNum(1 - x.T, 10) >= 1) runExtra(x, 1, 1);
+        if (x.mg.getBuffNum(1 - x.T, BuffId.Weakness) >= 1) runExtra(x, 1, 1);
     }
 
     /// <summary>Code 73: the extra table runs once when T has no qi.</summary>

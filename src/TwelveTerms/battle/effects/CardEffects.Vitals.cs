@@ -4,16 +4,16 @@ namespace TwelveTerms;
 public static partial class CardEffects
 {
     /// <summary>Code 6: T's armour doubles.</summary>
-    public static void doubleArmour(CardEffectContext x) => x.mg.changeArmor(x.T, 1, x.mg.armor[x.T]);
+    public static void doubleArmour(CardEffectContext x) => x.mg.changeArmor(x.T, ArmourChange.Add, x.mg.armor[x.T]);
 
     /// <summary>Code 9: T's armour drops to 0.</summary>
-    public static void breakArmour(CardEffectContext x) => x.mg.changeArmor(x.T, 2, 0);
+    public static void breakArmour(CardEffectContext x) => x.mg.changeArmor(x.T, ArmourChange.Set, 0);
 
     /// <summary>Code 10: T gains p0 qi.</summary>
-    public static void gainQi(CardEffectContext x) => x.mg.changeQi(x.T, 1, x.p0);
+    public static void gainQi(CardEffectContext x) => x.mg.changeQi(x.T, QiChange.Gain, x.p0);
 
     /// <summary>Code 11: T loses p0 qi, not below 0.</summary>
-    public static void drainQi(CardEffectContext x) => x.mg.changeQi(x.T, 3, x.p0);
+    public static void drainQi(CardEffectContext x) => x.mg.changeQi(x.T, QiChange.Lose, x.p0);
 
     /// <summary>Code 12: T's projectile this turn takes the defender's armour into its damage.</summary>
     public static void armourPiercing(CardEffectContext x) => x.mg.boSuckArmor[x.T] = true;
@@ -25,22 +25,22 @@ public static partial class CardEffects
     public static void strike(CardEffectContext x)
     {
         var mg = x.mg;
-        if (mg.getBuffNum(x.T, 17) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.CancelStrike) >= 1)
         {
-            mg.changeBuff(x.T, 17, -1);
+            mg.changeBuff(x.T, BuffId.CancelStrike, -1);
             return;
         }
         mg.damage(x.T, mg.teachedNoDamage && x.uc.teached ? 0 : x.p0);
-        if (mg.getBuffNum(x.T, 18) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.QiOnStrike) >= 1)
         {
-            mg.changeQi(x.T, 1, 1);
-            mg.changeBuff(x.T, 18, -1);
+            mg.changeQi(x.T, QiChange.Gain, 1);
+            mg.changeBuff(x.T, BuffId.QiOnStrike, -1);
         }
-        int back = mg.getBuffNum(x.T, 49);
+        int back = mg.getBuffNum(x.T, BuffId.StrikeBack);
         if (back >= 1)
         {
-            mg.equipBigViaBuff(x.T, 49);
-            mg.damage(1, back);
+            mg.equipBigViaBuff(x.T, BuffId.StrikeBack);
+            mg.damage(Side.Enemy, back);
         }
     }
 
@@ -52,16 +52,16 @@ public static partial class CardEffects
     {
         var mg = x.mg;
         int q = mg.qiNum[x.T];
-        mg.changeQi(x.T, 0, q);
-        if (mg.getBuffNum(x.T, 21) >= 1)
+        mg.changeQi(x.T, QiChange.Spend, q);
+        if (mg.getBuffNum(x.T, BuffId.QiDumpExtraQi) >= 1)
         {
             q += 1;
-            mg.changeBuff(x.T, 21, -1);
+            mg.changeBuff(x.T, BuffId.QiDumpExtraQi, -1);
         }
-        if (mg.getBuffNum(x.T, 22) >= 1)
+        if (mg.getBuffNum(x.T, BuffId.QiDumpDouble) >= 1)
         {
             q *= 2;
-            mg.changeBuff(x.T, 22, -1);
+            mg.changeBuff(x.T, BuffId.QiDumpDouble, -1);
         }
         runExtra(x, 1, q);
     }
@@ -70,6 +70,6 @@ public static partial class CardEffects
     public static void qiPerResonanceCard(CardEffectContext x)
     {
         foreach (var c in x.mg.handPack)
-            if (c.id != -1 && c.dept == 3000) x.mg.changeQi(x.T, 1, x.p0);
+            if (c.id != -1 && c.dept == Dept.Resonance) x.mg.changeQi(x.T, QiChange.Gain, x.p0);
     }
 }

@@ -27,7 +27,7 @@ public static partial class EquipEffects
     /// <summary>Code 26: poison bursts: t takes damage equal to its buff 11.</summary>
     public static bool poisonBurst(EquipRow r)
     {
-        int poison = r.ctx.mg.getBuffNum(r.t, 11);
+        int poison = r.ctx.mg.getBuffNum(r.t, BuffId.Poison);
         if (poison >= 1) r.ctx.mg.damage(r.t, poison);
         return true;
     }
@@ -68,7 +68,7 @@ public static partial class EquipEffects
     public static bool randomDeadline(EquipRow r)
     {
         int roll = r.ctx.mg.tools.randomInt(0, 99);
-        r.ctx.mg.changeBuff(0, roll <= 32 ? 69 : roll <= 65 ? 70 : 71, r.p1);
+        r.ctx.mg.changeBuff(Side.Player, roll <= 32 ? BuffId.AttackDeadline : roll <= 65 ? BuffId.DefendDeadline : BuffId.GatherDeadline, r.p1);
         return true;
     }
 
@@ -76,10 +76,10 @@ public static partial class EquipEffects
     public static bool thornsPayOff(EquipRow r)
     {
         var mg = r.ctx.mg;
-        int n = mg.getBuffNum(1, 73);
+        int n = mg.getBuffNum(Side.Enemy, BuffId.Thorns);
         if (n < 2) return false;
-        mg.changeQi(1, 1, 1);
-        if (n >= 4) mg.changeBuff(1, 4, 1);
+        mg.changeQi(Side.Enemy, QiChange.Gain, 1);
+        if (n >= 4) mg.changeBuff(Side.Enemy, BuffId.AttackMultiplier, 1);
         return true;
     }
 
@@ -87,11 +87,11 @@ public static partial class EquipEffects
     public static bool gaugeMilestone(EquipRow r)
     {
         var mg = r.ctx.mg;
-        switch (mg.getBuffNum(0, 74))
+        switch (mg.getBuffNum(Side.Player, BuffId.NoiseGauge))
         {
-            case 90: mg.changeBuff(0, 5, 2); return true;
-            case 180: mg.changeQi(0, 3, mg.qiNum[0]); return true;
-            case 270: mg.changeBuff(0, 6, 1); return true;
+            case 90: mg.changeBuff(Side.Player, BuffId.DoubleNextDamage, 2); return true;
+            case 180: mg.changeQi(Side.Player, QiChange.Lose, mg.qiNum[0]); return true;
+            case 270: mg.changeBuff(Side.Player, BuffId.Dizzy, 1); return true;
             default: return false;
         }
     }

@@ -3,7 +3,7 @@ namespace TwelveTerms;
 // Equipment rows on the player's hand, draw pile and mastery.
 public static partial class EquipEffects
 {
-    /// <summary>Cards 20000 in the hand and the draw pile.</summary>
+    /// <summary>Homework cards in the hand and the draw pile.</summary>
     private static int burdenCount(mainGame mg) =>
         mg.handPack.Count(c => c.id == CardId.Homework) + mg.deckPack.Count(c => c.id == CardId.Homework);
 
@@ -78,17 +78,17 @@ public static partial class EquipEffects
     public static bool resonanceDiscount(EquipRow r)
     {
         var mg = r.ctx.mg;
-        var slots = Enumerable.Range(0, 4).Where(s => mg.handPack[s].dept == 3000 && mg.handPack[s].id != -1 && mg.handPack[s].getCost(true) != 0).ToList();
+        var slots = Enumerable.Range(0, 4).Where(s => mg.handPack[s].dept == Dept.Resonance && mg.handPack[s].id != -1 && mg.handPack[s].getCost(true) != 0).ToList();
         slots = mg.tools.RandomSortList(slots);
         for (int k = 0; k < Math.Min(slots.Count, r.p1); k++) mg.handPack[slots[k]].changeCost(1, -1);
         return true;
     }
 
-    /// <summary>Code 38: one of the cards 10004, 10005, 10006 goes into the pile.</summary>
+    /// <summary>Code 38: one of the candy cards (sour candy bomb, bubble wrap, fizzy pop) goes into the pile.</summary>
     public static bool addDeadlineCard(EquipRow r)
     {
         int roll = r.ctx.mg.tools.randomInt(0, 99);
-        r.ctx.mg.createNewCardInDeck(roll <= 32 ? 10004 : roll <= 65 ? 10005 : 10006);
+        r.ctx.mg.createNewCardInDeck(roll <= 32 ? CardId.SourCandyBomb : roll <= 65 ? CardId.BubbleWrap : CardId.FizzyPop);
         return true;
     }
 }

@@ -6,7 +6,7 @@ public static partial class EquipEffects
     /// <summary>Code 17: the run gains p1 coins.</summary>
     public static bool gainCoins(EquipRow r)
     {
-        r.ctx.mg.sg.changeCoin(1, r.p1);
+        r.ctx.mg.sg.changeCoin(CoinChange.Gain, r.p1);
         return true;
     }
 
@@ -14,18 +14,18 @@ public static partial class EquipEffects
     public static bool payCoins(EquipRow r)
     {
         var sg = r.ctx.mg.sg;
-        if (sg.coin >= r.p1) sg.changeCoin(2, r.p1);
+        if (sg.coin >= r.p1) sg.changeCoin(CoinChange.Lose, r.p1);
         return true;
     }
 
-    /// <summary>Code 19: every card 20000 leaves the run's deck.</summary>
+    /// <summary>Code 19: every homework card leaves the run's deck.</summary>
     public static bool dropBurdens(EquipRow r)
     {
         r.ctx.mg.sg.deckPack.RemoveAll(e => e[0] == CardId.Homework);
         return true;
     }
 
-    /// <summary>Code 21: two random plain cards of the run's deck (not 20000) are upgraded.</summary>
+    /// <summary>Code 21: two random plain cards of the run's deck (not homework) are upgraded.</summary>
     public static bool upgradeDeckCards(EquipRow r)
     {
         var sg = r.ctx.mg.sg;

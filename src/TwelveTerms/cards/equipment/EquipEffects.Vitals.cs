@@ -6,8 +6,8 @@ public static partial class EquipEffects
     /// <summary>A heal of a side (health kind 1).</summary>
     private static void heal(mainGame mg, int side, int num)
     {
-        if (side == 0) mg.changeSelfBlood(1, num);
-        else mg.changeEnemyBlood(1, num);
+        if (side == Side.Player) mg.changeSelfBlood(HealthChange.Heal, num);
+        else mg.changeEnemyBlood(HealthChange.Heal, num);
     }
 
     /// <summary>Code 1: t heals p1.</summary>
@@ -20,21 +20,21 @@ public static partial class EquipEffects
     /// <summary>Code 2: t's maximum qi rises by p1.</summary>
     public static bool raiseQiMax(EquipRow r)
     {
-        r.ctx.mg.changeQi(r.t, 4, r.p1);
+        r.ctx.mg.changeQi(r.t, QiChange.RaiseMax, r.p1);
         return true;
     }
 
     /// <summary>Code 3: t gains p1 qi.</summary>
     public static bool gainQi(EquipRow r)
     {
-        r.ctx.mg.changeQi(r.t, 1, r.p1);
+        r.ctx.mg.changeQi(r.t, QiChange.Gain, r.p1);
         return true;
     }
 
     /// <summary>Code 4: t loses p1 qi.</summary>
     public static bool drainQi(EquipRow r)
     {
-        r.ctx.mg.changeQi(r.t, 3, r.p1);
+        r.ctx.mg.changeQi(r.t, QiChange.Lose, r.p1);
         return true;
     }
 
@@ -55,7 +55,7 @@ public static partial class EquipEffects
     /// <summary>Code 12: t gains p1 armour.</summary>
     public static bool gainArmour(EquipRow r)
     {
-        r.ctx.mg.changeArmor(r.t, 1, r.p1);
+        r.ctx.mg.changeArmor(r.t, ArmourChange.Add, r.p1);
         return true;
     }
 
@@ -63,37 +63,37 @@ public static partial class EquipEffects
     public static bool pileStrike(EquipRow r)
     {
         var mg = r.ctx.mg;
-        mg.changeEnemyBlood(0, (int)(r.p1 / 100f * mg.deckPack.Count));
+        mg.changeEnemyBlood(HealthChange.Damage, (int)(r.p1 / 100f * mg.deckPack.Count));
         return true;
     }
 
-    /// <summary>Code 14: the player heals p1 per card 20000 in the hand and the pile.</summary>
+    /// <summary>Code 14: the player heals p1 per homework card in the hand and the pile.</summary>
     public static bool healPerBurden(EquipRow r)
     {
-        r.ctx.mg.changeSelfBlood(1, r.p1 * burdenCount(r.ctx.mg));
+        r.ctx.mg.changeSelfBlood(HealthChange.Heal, r.p1 * burdenCount(r.ctx.mg));
         return true;
     }
 
     /// <summary>Code 22: the player's maximum health rises by p1, then the player heals p1.</summary>
     public static bool raiseHealthMax(EquipRow r)
     {
-        r.ctx.mg.changeSelfBlood(2, r.p1);
-        r.ctx.mg.changeSelfBlood(1, r.p1);
+        r.ctx.mg.changeSelfBlood(HealthChange.RaiseMax, r.p1);
+        r.ctx.mg.changeSelfBlood(HealthChange.Heal, r.p1);
         return true;
     }
 
-    /// <summary>Code 27: the player takes p1 damage per card 20000 in the hand and the pile.</summary>
+    /// <summary>Code 27: the player takes p1 damage per homework card in the hand and the pile.</summary>
     public static bool hurtPerBurden(EquipRow r)
     {
-        r.ctx.mg.changeSelfBlood(0, r.p1 * burdenCount(r.ctx.mg));
+        r.ctx.mg.changeSelfBlood(HealthChange.Damage, r.p1 * burdenCount(r.ctx.mg));
         return true;
     }
 
     /// <summary>Code 31, conditional: with two department-3000 cards in the hand t gains p1 qi.</summary>
     public static bool resonanceQi(EquipRow r)
     {
-        if (r.ctx.mg.handPack.Count(c => c.id != -1 && c.dept == 3000) < 2) return false;
-        r.ctx.mg.changeQi(r.t, 1, r.p1);
+        if (r.ctx.mg.handPack.Count(c => c.id != -1 && c.dept == Dept.Resonance) < 2) return false;
+        r.ctx.mg.changeQi(r.t, QiChange.Gain, r.p1);
         return true;
     }
 

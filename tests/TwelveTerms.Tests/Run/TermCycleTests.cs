@@ -1,0 +1,71 @@
+using TwelveTerms.Platform;
+
+namespace TwelveTerms.Tests.Run;
+
+/// <summary>The term cycle: a won fight comes back to the building row, "next" starts the next term's fight once.</summary>
+public class TermCycleTests
+{
+    private static Color colourOf(RunHarness h, string path) => h.Host.Get(RunHarness.View + "/" + path).Image!.Color;
+
+    [Fact]
+    public void AWonFightComesBackToTheBuildingRowAndNextStartsTheSecondTerm()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
+        var run = h.Run;
+        Assert.False(run.Widget.ActiveSelf);
+        Assert.True(h.PlayFight());
+        Assert.True(run.Widget.ActiveInHierarchy);
+        Assert.Null(h.Host.Battle);
+        Assert.Equal(1, run.term);
+        Assert.Equal(systemGame.NextStartsFight, run.nextButtonFlag);
+        Assert.True(run.canTouchBuildingState);
+        Assert.Equal(run.buildingPool.Take(3), run.buildingType);
+        Assert.Equal(3, run.buildingPoolIndex);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(h.Text("buildingName" + run.buildingType[i]), h.Host.Get(RunHarness.View + "/buildings/building" + i + "/name").Label!.Text);
+        // The term won is marked, with its holiday line; the next is not.
+        Assert.Equal(systemGame.TimelineReached, colourOf(h, "turnMessage/point1"));
+        Assert.Equal(systemGame.TimelineReached, colourOf(h, "turnMessage/line1"));
+        Assert.NotEqual(systemGame.TimelineReached, colourOf(h, "turnMessage/point2"));
+        Assert.Equal("1" + h.Text("grade") + h.Text("up"), h.Host.Get(RunHarness.View + "/turnMessage/classDes").Label!.Text);
+
+        // Two presses of "next" and the key before the fade covers the view: one fight, one term.
+        h.Host.Tap(RunHarness.View + "/next");
+        h.Run.nextButtonAction();
+        h.Host.PressKey(KeyCode.Space);
+        h.WaitForFight();
+        Assert.Equal(2, run.term);
+        Assert.Equal(2, run.fightsStarted);
+        Assert.Equal(2, run.enemyPoolIndex);
+        Assert.Equal(1, h.Host.Root.GetBehavioursInChildren<mainGame>().Count(m => !m.Widget.IsDestroyed));
+        Assert.Equal("1" + h.Text("grade") + h.Text("down"), h.Host.Get(RunHarness.View + "/turnMessage/classDes").Label!.Text);
+        Assert.Equal(systemGame.TimelineReached, colourOf(h, "turnMessage/point2"));
+        Assert.NotEqual(systemGame.TimelineReached, colourOf(h, "turnMessage/line2"));
+        Assert.Equal(0, h.Host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void TheCramSchoolStartsAnExtraFightOfTheSameTermThatNeverMeetsABoss()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
+        var run = h.Run;
+        Assert.True(h.PlayFight());
+        // Term 4's extra fight: a classmate, not the boss.
+        run.term = 4;
+        run.buildingType[0] = systemGame.CramSchool;
+        h.Host.PressKey(KeyCode.Alpha1);
+        Assert.False(run.canTouchBuildingState);
+        var mg = h.WaitForFight();
+        Assert.Equal(4, run.term);
+        Assert.True(mg.cram);
+        Assert.InRange(mg.enemyId, 0, 19);
+        Assert.Equal(0, run.bossPoolIndex);
+        // A second building cannot be entered this term.
+        Assert.True(h.PlayFight());
+        Assert.False(run.canTouchBuildingState);
+        Assert.Equal(4, run.term);
+        run.nextButtonAction();
+        h.WaitForFight();
+        Assert.Equal(5, run.term);
+    }
+}
