@@ -9,11 +9,11 @@ public static class GameBootstrap
     {
         var tools = CreateTools(host);
         EscapeKey.Install(host.Engine, tools);
+        ListKeys.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
         host.Video = video;
-        var front = tools.Widget.Find(WidgetPath.StartGame)!;
-        // Leaving a run or a tried fight comes back to the boot scene, the title screen for now.
-        void backToTitle() => ShowBootScene(host, front);
+        // Leaving a run or a fight started from the command line opens the title screen.
+        void backToTitle() => StartFrontEnd(host, tools);
         if (host.Options.Fight is { } fight)
         {
             FightTrial.begin(tools, fight, backToTitle);
@@ -25,7 +25,7 @@ public static class GameBootstrap
             RunStart.begin(tools, run, video, backToTitle);
             return;
         }
-        backToTitle();
+        StartFrontEnd(host, tools);
     }
 
     /// <summary>
@@ -50,20 +50,22 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// The boot scene, the title screen until the front end has one: a panel with the game's name and a
-    /// Start button, and a button that starts a new run; both start it. Leaving the run comes back here.
+    /// The front end takes the place of the scene's empty "startGame" and starts at once: video service,
+    /// profile, music, walkers and the title screen are there when the boot returns.
     /// </summary>
-    private static void ShowBootScene(GameHost host, Widget parent)
+    public static startGame StartFrontEnd(GameHost host, Tools tools)
     {
-        var scene = Widget.Instantiate(host.Engine.Resources.LoadTemplate("boot"), parent);
-        void startARun()
-        {
-            var tools = Tools.tools;
-            tools.playAudio(SoundName.Click, false, 1);
-            scene.Destroy();
-            RunStart.begin(tools, new RunOptions(), host.Video, () => ShowBootScene(host, parent));
-        }
-        scene.Find("panel/startButton")!.Button!.AddPersistentListener(startARun);
-        scene.Find("runButton")!.Button!.AddPersistentListener(startARun);
+        var placeholder = tools.Widget.Find(WidgetPath.StartGame)!;
+        int index = placeholder.SiblingIndex;
+        placeholder.DestroyImmediate();
+        var view = tools.loadTemplate("startGame");
+        view.Name = WidgetPath.StartGame;
+        view.SetParent(tools.Widget, keepWorldPosition: false);
+        view.SiblingIndex = index;
+        var front = view.GetBehaviour<startGame>() ?? view.AddBehaviour<startGame>();
+        front.dataDirectory = host.DataDirectory;
+        front.videoService = host.Video;
+        front.startUp();
+        return front;
     }
 }

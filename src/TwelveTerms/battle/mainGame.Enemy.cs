@@ -62,29 +62,29 @@ public partial class mainGame
         }
         else { action = FightAction.Block; level = Math.Min(Math.Min(e, q0 - 1), 2); }
 
-        int b62 = getBuffNum(Side.Enemy, BuffId.AlwaysDefend);
-        if (useState[0] == FightAction.Blast && b62 >= 1)
+        int alwaysDefend = getBuffNum(Side.Enemy, BuffId.AlwaysDefend);
+        if (useState[0] == FightAction.Blast && alwaysDefend >= 1)
         {
             equipBigViaBuff(Side.Enemy, BuffId.AlwaysDefend);
-            armorNum[1] += b62;
+            armorNum[1] += alwaysDefend;
             action = FightAction.Block;
             level = Math.Max(0, Math.Min(Math.Min(e, q0 - 1), 2));
         }
         int n = 1;
-        int b63 = getBuffNum(Side.Enemy, BuffId.GatherOnDefend);
-        if (useState[0] == FightAction.Block && b63 >= 1 && e < qiMax[1])
+        int gatherOnDefend = getBuffNum(Side.Enemy, BuffId.GatherOnDefend);
+        if (useState[0] == FightAction.Block && gatherOnDefend >= 1 && e < qiMax[1])
         {
             equipBigViaBuff(Side.Enemy, BuffId.GatherOnDefend);
-            n = b63 + 1;
+            n = gatherOnDefend + 1;
             action = FightAction.Charge;
         }
-        int b64 = getBuffNum(Side.Enemy, BuffId.PunishGather);
-        if (useState[0] == FightAction.Charge && b64 >= 1 && e >= 1)
+        int punishGather = getBuffNum(Side.Enemy, BuffId.PunishGather);
+        if (useState[0] == FightAction.Charge && punishGather >= 1 && e >= 1)
         {
             equipBigViaBuff(Side.Enemy, BuffId.PunishGather);
             action = FightAction.Blast;
             level = e;
-            boDamage[1] += b64;
+            boDamage[1] += punishGather;
         }
         if (getBuffNum(Side.Enemy, BuffId.DarkMode) >= 1 && action == FightAction.Blast) action = FightAction.Block;
 
@@ -237,11 +237,11 @@ public partial class mainGame
         tools.showTalk(enemyNode!, TextKey.RubbishEnemy(enemyId), 2, null, null);
 
         int t = sg.term;
-        if (cram) tools.showBigTips("bigTips", 80, "cram", null, null, 1.5f);
+        if (cram) tools.showBigTips(WidgetPath.BigNoticeTemplate, Tools.bigTipsHeight, TextKey.Cram, null, null, Tools.tipsWaitTime);
         else if (t % 2 == 1 && t <= 11)
-            tools.showBigTips("bigTips", 80, "zhuanyiGrade", ["{0}"], [((t + 1) / 2).ToString()], 1.5f);
-        else if (t == 4 || t == 8) tools.showBigTips("bigTips", 80, "smallBossCome", null, null, 1.5f);
-        else if (t == 12) tools.showBigTips("bigTips", 80, "bigBossCome", null, null, 1.5f);
+            tools.showBigTips(WidgetPath.BigNoticeTemplate, Tools.bigTipsHeight, "zhuanyiGrade", ["{0}"], [((t + 1) / 2).ToString()], Tools.tipsWaitTime);
+        else if (t == 4 || t == 8) tools.showBigTips(WidgetPath.BigNoticeTemplate, Tools.bigTipsHeight, "smallBossCome", null, null, Tools.tipsWaitTime);
+        else if (t == 12) tools.showBigTips(WidgetPath.BigNoticeTemplate, Tools.bigTipsHeight, "bigBossCome", null, null, Tools.tipsWaitTime);
 
         for (int k = 0; k < selfGameEquipIcon.Length; k++)
         {

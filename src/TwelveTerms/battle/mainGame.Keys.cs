@@ -29,10 +29,10 @@ public partial class mainGame
         // Tab closes the draw-pile viewer when nothing covers that; every other key needs the fight uncovered.
         if (key == KeyCode.Tab && cardViewer is { IsDestroyed: false, IsDestroyPending: false } viewer)
         {
-            if (!TopPanel.covers(viewer)) TopPanel.close(viewer);
+            if (!TopPanel.Covers(viewer)) TopPanel.Close(viewer);
             return;
         }
-        if (TopPanel.covers(Widget)) return;
+        if (TopPanel.Covers(Widget)) return;
         switch (key)
         {
             case KeyCode.Tab: press(cardListButton); break;

@@ -58,10 +58,8 @@ public partial class mainGame
         changeEnemyBlood(HealthChange.Set, enemyBlood[1]);
 
         int t = sg.term;
-        setText("turnMessage/classDes", cram
-            ? text("cram")
-            : (t + 1) / 2 + text("grade") + text(t % 2 == 1 ? "up" : "down"));
-        setText("turnMessage/turnDes", text("num") + turnNum + text("turn"));
+        setText("turnMessage/classDes", cram ? text(TextKey.Cram) : sg.termLabel(t));
+        setText("turnMessage/turnDes", tools.turnCaption(turnNum));
 
         var self = tools.playerConfig[sg.profess];
         tools.setAPlayer(selfNode!, ContentRules.FigureOfCharacter(sg.profess), -1, self.male);

@@ -32,7 +32,7 @@ public partial class mainGame
     {
         changeStage();
         turnNum += 1;
-        setText("turnMessage/turnDes", text("num") + turnNum + text("turn"));
+        setText("turnMessage/turnDes", tools.turnCaption(turnNum));
         useState[0] = useState[1] = FightAction.None;
         boDamage[0] = boDamage[1] = 0;
         armorNum[0] = armorNum[1] = 0;
@@ -104,8 +104,8 @@ public partial class mainGame
             damage(side, poison);
             changeBuff(side, BuffId.Poison, -1);
         }
-        int b73 = getBuffNum(side, BuffId.Thorns);
-        if (b73 >= 1) damage(other, b73);
+        int thorns = getBuffNum(side, BuffId.Thorns);
+        if (thorns >= 1) damage(other, thorns);
         if (getBuffNum(side, BuffId.EscapeCountdown) >= 1)
         {
             changeBuff(side, BuffId.EscapeCountdown, -1);
@@ -191,9 +191,9 @@ public partial class mainGame
         {
             var c = handPack[slot];
             if (c.dept != Dept.Mastery) continue;
-            int b47 = getBuffNum(Side.Player, BuffId.MasteryBoost);
-            changeMastery(c.id, b47 + 1);
-            if (b47 >= 1) equipBigViaBuff(Side.Player, BuffId.MasteryBoost);
+            int masteryBoost = getBuffNum(Side.Player, BuffId.MasteryBoost);
+            changeMastery(c.id, masteryBoost + 1);
+            if (masteryBoost >= 1) equipBigViaBuff(Side.Player, BuffId.MasteryBoost);
         }
         renewAllHand();
 
@@ -264,9 +264,9 @@ public partial class mainGame
         if (getBuffNum(side, BuffId.DefendToAttack) >= 1 && useState[side] == FightAction.Block)
         {
             useState[side] = FightAction.Blast;
-            int b51 = getBuffNum(side, BuffId.ConversionBoost);
-            boDamage[side] = armorNum[side] + b51;
-            if (b51 >= 1) equipBigViaBuff(side, BuffId.ConversionBoost);
+            int conversionBoost = getBuffNum(side, BuffId.ConversionBoost);
+            boDamage[side] = armorNum[side] + conversionBoost;
+            if (conversionBoost >= 1) equipBigViaBuff(side, BuffId.ConversionBoost);
             changeBuff(side, BuffId.DefendToAttack, -1);
             selfBodangEffect.Clear();
         }
@@ -301,8 +301,8 @@ public partial class mainGame
                 renewEquipCountShow();
                 doEquipEffect(side, Moment.Defended, 0);
                 if (useState[other] == FightAction.Charge) doEquipEffect(side, Moment.DefendAgainstGather, 0);
-                int b46 = getBuffNum(side, BuffId.DefendRecoil);
-                if (b46 >= 1) damage(side, b46);
+                int defendRecoil = getBuffNum(side, BuffId.DefendRecoil);
+                if (defendRecoil >= 1) damage(side, defendRecoil);
                 changeArmor(side, ArmourChange.Add, armorNum[side]);
                 tools.playAudio(SoundName.GetArmour, false, 1);
                 break;
@@ -316,15 +316,15 @@ public partial class mainGame
                 {
                     boDamage[side] /= 2;
                     changeBuff(side, BuffId.Weakness, -1);
-                    int b52 = getBuffNum(side, BuffId.WeakAttackPain);
-                    if (b52 >= 1)
+                    int weakAttackPain = getBuffNum(side, BuffId.WeakAttackPain);
+                    if (weakAttackPain >= 1)
                     {
                         equipBigViaBuff(other, BuffId.WeakAttackPain);
-                        damage(side, b52);
+                        damage(side, weakAttackPain);
                     }
                 }
-                int b45 = getBuffNum(side, BuffId.AttackRecoil);
-                if (b45 >= 1) damage(side, b45);
+                int attackRecoil = getBuffNum(side, BuffId.AttackRecoil);
+                if (attackRecoil >= 1) damage(side, attackRecoil);
                 if (side == Side.Player) reportAchieve(AchieveCheck.BigHit, [boDamage[0]]);
                 StartCoroutine(attackRoutine(side));
                 break;

@@ -84,15 +84,15 @@ public partial class mainGame
     /// <summary>The damage modifiers every side has: buffs 1, 5, 7, 26, 28 and 43.</summary>
     private int damageModifiers(int side, int d, int currentHealth)
     {
-        int b1 = getBuffNum(side, BuffId.Exposed);
-        if (b1 >= 1) d += b1;
+        int exposed = getBuffNum(side, BuffId.Exposed);
+        if (exposed >= 1) d += exposed;
         if (getBuffNum(side, BuffId.DoubleNextDamage) >= 1) { d *= 2; changeBuff(side, BuffId.DoubleNextDamage, -1); }
         if (getBuffNum(side, BuffId.NextDamageZero) >= 1) { d = 0; changeBuff(side, BuffId.NextDamageZero, -1); }
         if (d >= currentHealth && getBuffNum(side, BuffId.LastStand) >= 1) { d = 0; changeBuff(side, BuffId.LastStand, -1); }
-        int b28 = getBuffNum(side, BuffId.DamageCut);
-        if (b28 >= 1) d = (int)((1f - b28 / 100f) * d);
-        int b43 = getBuffNum(side, BuffId.DamageRaise);
-        if (b43 >= 1) d = (int)((1f + b43 / 100f) * d);
+        int damageCut = getBuffNum(side, BuffId.DamageCut);
+        if (damageCut >= 1) d = (int)((1f - damageCut / 100f) * d);
+        int damageRaise = getBuffNum(side, BuffId.DamageRaise);
+        if (damageRaise >= 1) d = (int)((1f + damageRaise / 100f) * d);
         return d;
     }
 
@@ -139,8 +139,8 @@ public partial class mainGame
         {
             case HealthChange.Damage:
                 int d = damageModifiers(Side.Enemy, num, enemyBlood[0]);
-                int b66 = getBuffNum(Side.Enemy, BuffId.StrongHalvesDamage);
-                if (b66 >= 1 && getBuffNum(Side.Enemy, BuffId.AttackUp) >= b66)
+                int strongHalvesDamage = getBuffNum(Side.Enemy, BuffId.StrongHalvesDamage);
+                if (strongHalvesDamage >= 1 && getBuffNum(Side.Enemy, BuffId.AttackUp) >= strongHalvesDamage)
                 {
                     equipBigViaBuff(Side.Enemy, BuffId.StrongHalvesDamage);
                     d /= 2;

@@ -17,9 +17,9 @@ public partial class Tools
         if (!cardConfig.TryGetValue(cardId, out var c)) return getLocalString(TextKey.CardName(cardId), null, null);
         var typePart = c.type switch
         {
-            2 => getLocalString("cuan", null, null),
-            1 => Decimal(c.data?[0] ?? 0) + getLocalString("def", null, null) + getLocalString("dang", null, null),
-            0 => Decimal(c.data?[0] ?? 0) + getLocalString("atk", null, null) + getLocalString("bo", null, null),
+            2 => getLocalString(TextKey.Charge, null, null),
+            1 => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Def, null, null) + getLocalString(TextKey.Block, null, null),
+            0 => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Atk, null, null) + getLocalString(TextKey.Blast, null, null),
             _ => "",
         };
         return getLocalString(TextKey.CardName(cardId), null, null) + ":" + Decimal(c.costBase?[0] ?? 0) + getLocalString(TextKey.Cost, null, null)

@@ -32,14 +32,14 @@ public partial class card
                     var q = m.handPack[slot];
                     if (q.dept == Dept.Resonance && q.canResonate && q.hasExtraEffect(0)) sum += q.extraParam(0);
                 }
-            int b14 = m.getBuffNum(Side.Player, BuffId.LoneCardUp);
-            if (queued && m.handWaitList.Count == 1 && handWaitIndex != -1 && (type == FightAction.Blast || type == FightAction.Block) && b14 >= 1)
+            int loneCardUp = m.getBuffNum(Side.Player, BuffId.LoneCardUp);
+            if (queued && m.handWaitList.Count == 1 && handWaitIndex != -1 && (type == FightAction.Blast || type == FightAction.Block) && loneCardUp >= 1)
             {
-                sum += b14;
+                sum += loneCardUp;
                 m.equipBigViaBuff(Side.Player, BuffId.LoneCardUp);
             }
-            int b30 = m.getBuffNum(Side.Player, BuffId.ZeroCostUp);
-            if (b30 >= 1 && getCost(true) == 0) sum += b30;
+            int zeroCostUp = m.getBuffNum(Side.Player, BuffId.ZeroCostUp);
+            if (zeroCostUp >= 1 && getCost(true) == 0) sum += zeroCostUp;
             if (qiDump && first)
             {
                 int q = m.qiNum[0] - m.waitCost + (m.getBuffNum(Side.Player, BuffId.QiDumpExtraQi) > 0 ? 1 : 0);
@@ -52,31 +52,31 @@ public partial class card
         if (hasEffect(64)) sum += effectParam(64) * (m.qiMax[own] - m.qiNum[own]);
         if (hasEffect(71) && m.getBuffNum(opp, BuffId.DoubleNextDamage) >= 1) sum += effectParam(71);
         if (hasExtraEffect(1) && teached) sum += extraParam(1);
-        int b12 = m.getBuffNum(own, BuffId.DefendToAttack);
-        if (hasEffect(60) && b12 >= 1) sum += effectParam(60) * b12;
+        int defendToAttack = m.getBuffNum(own, BuffId.DefendToAttack);
+        if (hasEffect(60) && defendToAttack >= 1) sum += effectParam(60) * defendToAttack;
         sum += m.qiNum[own] * m.getBuffNum(own, BuffId.QiToValues);
         if (hasEffect(18)) sum += m.totalMastery();
         if (hasEffect(57)) sum += effectParam(57) * countHand(h => h.dept == Dept.Taught && h.teached);
         if (type == FightAction.Blast)
         {
-            int b3 = m.getBuffNum(own, BuffId.AttackUp);
-            sum += hasEffect(37) ? 2 * b3 : b3;
-            int b44 = m.getBuffNum(own, BuffId.ArmourToAttack);
-            if (b44 >= 1 && m.armor[own] >= 1) sum += b44 * m.armor[own];
+            int attackUp = m.getBuffNum(own, BuffId.AttackUp);
+            sum += hasEffect(37) ? 2 * attackUp : attackUp;
+            int armourToAttack = m.getBuffNum(own, BuffId.ArmourToAttack);
+            if (armourToAttack >= 1 && m.armor[own] >= 1) sum += armourToAttack * m.armor[own];
         }
         if (type == FightAction.Block)
         {
-            int b9 = m.getBuffNum(own, BuffId.DefendUp);
-            sum += hasEffect(61) ? 2 * b9 : b9;
+            int defendUp = m.getBuffNum(own, BuffId.DefendUp);
+            sum += hasEffect(61) ? 2 * defendUp : defendUp;
         }
 
         float mul = dataRatioLong + dataRatioShort + 1;
         if (hasEffect(14) && m.healthRatio(own) <= 0.5f) mul += 1;
         if (type == FightAction.Blast && m.getBuffNum(own, BuffId.AttackMultiplier) >= 1)
         {
-            int b32 = m.getBuffNum(own, BuffId.MultiplierBoost);
-            mul += (hasEffect(53) ? 2 : 1) + b32 / 100f;
-            if (b32 >= 1) m.equipBigViaBuff(own, BuffId.MultiplierBoost);
+            int multiplierBoost = m.getBuffNum(own, BuffId.MultiplierBoost);
+            mul += (hasEffect(53) ? 2 : 1) + multiplierBoost / 100f;
+            if (multiplierBoost >= 1) m.equipBigViaBuff(own, BuffId.MultiplierBoost);
         }
         if (first && qiDump && m.getBuffNum(Side.Player, BuffId.QiDumpDouble) > 0) mul *= 2;
 

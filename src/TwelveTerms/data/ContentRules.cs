@@ -48,19 +48,19 @@ public static class ContentRules
     public static readonly string[] FixedTextKeys =
     [
         // front end
-        "saveGameAsk", "yes", "no", "waitForNew", "choosePlayerName", "choosePlayerSex", "choosePlayerBirth",
-        "choosePlayerHobby", "num", "step", "stepDes", "probablyMeet", "noTalent", "endWin", "endLoss", "endNextStep",
+        "saveGameAsk", TextKey.Yes, TextKey.No, "waitForNew", "choosePlayerName", "choosePlayerSex", "choosePlayerBirth",
+        "choosePlayerHobby", TextKey.Num, "step", "stepDes", "probablyMeet", "noTalent", "endWin", "endLoss", "endNextStep",
         "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
         "noAdsDiamondTimes", "cantMatch", "haveMatched",
         // cards and equipment
-        "teachCardText", "teachedCardText", TextKey.Cost, "cuan", "effect", "bo", "dang",
+        "teachCardText", "teachedCardText", TextKey.Cost, TextKey.Charge, "effect", TextKey.Blast, TextKey.Block, TextKey.Atk, TextKey.Def,
         // battle
-        "turn", "grade", "up", "down", "cram", "zhuanyiGrade", "smallBossCome", "bigBossCome", TextKey.CommonChargeDes,
+        TextKey.Turn, TextKey.Grade, TextKey.Up, TextKey.Down, TextKey.Cram, "zhuanyiGrade", "smallBossCome", "bigBossCome", TextKey.CommonChargeDes,
         "deckCard", TextKey.EnemyBlast, TextKey.EnemyBlock, "enemyLife", TextKey.EnemyMood, "moodDes", "equipLockDes1", "equipLockDes2",
         TextKey.IsPrime, TextKey.ChangeBlack, "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
         "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", TextKey.OnlyOneType, TextKey.NoEnergy,
         // run
-        "backToStart", "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
+        TextKey.BackToStart, "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
         "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
         "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
         TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",

@@ -21,7 +21,7 @@ public static partial class ContentValidator
         foreach (var (id, e) in t.eventConfig)
         {
             keys.Add(TextKey.EventDes(id));
-            for (var a = 0; a < (e.cost?.Count ?? 0); a++) keys.Add(Tools.EventAnswerKey(id, a));
+            for (var a = 0; a < (e.cost?.Count ?? 0); a++) keys.Add(TextKey.EventAnswer(id, a));
         }
         foreach (var b in ContentRules.BuildingTypes) keys.AddRange([TextKey.BuildingName(b), TextKey.BuildingDes(b)]);
         foreach (var talent in ContentRules.TalentIds) keys.Add(TextKey.TalentDes(talent));

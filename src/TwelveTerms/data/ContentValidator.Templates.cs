@@ -79,7 +79,7 @@ public static partial class ContentValidator
             var answers = e.cost?.Count ?? 0;
             for (var a = 0; a < answers; a++)
             {
-                var key = Tools.EventAnswerKey(id, a);
+                var key = TextKey.EventAnswer(id, a);
                 foreach (var (column, piece, fields) in References(t, key))
                 {
                     if (fields[0] == "cost")

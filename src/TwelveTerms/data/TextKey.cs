@@ -27,6 +27,35 @@ public static class TextKey
     /// <summary>Talk of the enemy when it cancels a prime amount of damage, "{0}" the amount.</summary>
     public const string IsPrime = "isPrime";
 
+    /// <summary>The answer "yes" of a question.</summary>
+    public const string Yes = "yes";
+    /// <summary>The answer "no" of a question.</summary>
+    public const string No = "no";
+    /// <summary>The question whether to leave the run for the title screen.</summary>
+    public const string BackToStart = "backToStart";
+    /// <summary>The word before a turn number ("Turn").</summary>
+    public const string Num = "num";
+    /// <summary>The word after a turn number.</summary>
+    public const string Turn = "turn";
+    /// <summary>The word after a grade number ("Grade").</summary>
+    public const string Grade = "grade";
+    /// <summary>The first half of a school year.</summary>
+    public const string Up = "up";
+    /// <summary>The second half of a school year.</summary>
+    public const string Down = "down";
+    /// <summary>The caption of an extra fight (cram school).</summary>
+    public const string Cram = "cram";
+    /// <summary>The word after an attack value.</summary>
+    public const string Atk = "atk";
+    /// <summary>The word after a defence value.</summary>
+    public const string Def = "def";
+    /// <summary>"Blast", the attack action.</summary>
+    public const string Blast = "bo";
+    /// <summary>"Block", the defend action.</summary>
+    public const string Block = "dang";
+    /// <summary>"Charge", the gather action.</summary>
+    public const string Charge = "cuan";
+
     /// <summary>A card's name.</summary>
     public static string CardName(int id) => "cardName" + Tools.Decimal(id);
     /// <summary>A card's description template.</summary>

@@ -47,7 +47,7 @@ public partial class Tools
     public string changeEventDes(int id, int answerIndex)
     {
         var ev = eventConfig[id];
-        var template = getLocalString(EventAnswerKey(id, answerIndex));
+        var template = getLocalString(TextKey.EventAnswer(id, answerIndex));
         return DescriptionTemplate.Fill(template, fields => fields[0] switch
         {
             "cost" => Decimal(ev.cost![answerIndex][1]),
@@ -56,7 +56,8 @@ public partial class Tools
         });
     }
 
-    public static string EventAnswerKey(int id, int answerIndex) => "eventAnswer" + Decimal(id) + Decimal(answerIndex);
+    /// <summary>The caption of turn <paramref name="n"/> of a fight.</summary>
+    public string turnCaption(int n) => getLocalString(TextKey.Num) + Decimal(n) + getLocalString(TextKey.Turn);
 
     /// <summary>Numbers in texts are plain decimal, whatever the machine's culture.</summary>
     public static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -8,6 +8,24 @@ public partial class Tools
     /// <summary>A random integer from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
     public int randomInt(int min, int max) => random.Range(min, max);
 
+    /// <summary>
+    /// Up to <paramref name="count"/> different values drawn from <paramref name="pool"/>, each a uniform element of
+    /// what is left once the values already drawn are taken out: a value listed twice is twice as likely, none
+    /// comes twice, and a pool of fewer different values gives fewer.
+    /// </summary>
+    public List<int> drawDistinct(IEnumerable<int> pool, int count)
+    {
+        var left = pool.ToList();
+        var drawn = new List<int>();
+        while (drawn.Count < count && left.Count > 0)
+        {
+            int value = left[randomInt(0, left.Count - 1)];
+            drawn.Add(value);
+            left.RemoveAll(v => v == value);
+        }
+        return drawn;
+    }
+
     /// <summary>Prime test by the 6k ± 1 walk.</summary>
     public bool isPrime(int num)
     {

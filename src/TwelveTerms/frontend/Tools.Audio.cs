@@ -3,7 +3,7 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 /// <summary>One sound playing (or ready to play again): an effect, or a looping music track.</summary>
-public sealed class AudioVoice : IAudioTrack
+public sealed class AudioVoice
 {
     private readonly IAudioDevice device;
     private int voice;
@@ -47,10 +47,15 @@ public partial class Tools
     public AudioVoice playAudio(string key, bool isBgm, float volume)
     {
         audioLoad.TryGetValue(key, out var clip);
+        // A sound without a clip is skipped, said once per name; the game goes on silent for it.
+        if (clip == null && silentSounds.Add(key)) Engine.Log.Warn($"sound \"{key}\" has no clip; it is skipped");
         var front = Widget?.Find(WidgetPath.StartGame)?.GetBehaviour<startGame>();
         float level = (isBgm ? front?.bgmVolume ?? 1f : front?.sfxVolume ?? 1f) * volume;
         var source = new AudioVoice(Engine.Audio, clip, level, isBgm);
         source.PlayFromStart();
         return source;
     }
+
+    /// <summary>Names of sounds already reported as having no clip.</summary>
+    private readonly HashSet<string> silentSounds = new(StringComparer.Ordinal);
 }

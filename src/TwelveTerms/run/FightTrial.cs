@@ -166,7 +166,7 @@ public sealed class FightTrial : Behaviour
         detail.Size = new Vector2(520, 80);
         var d = detail.AddLabel();
         d.FontSize = 30;
-        d.Text = tools.getLocalString("num") + (run?.battle?.turnNum ?? 0) + tools.getLocalString("turn")
+        d.Text = tools.turnCaption(run?.battle?.turnNum ?? 0)
             + "   ♥ " + (run != null ? run.selfBloodNow + "/" + run.selfBloodMax : "");
 
         var again = newChild(board, "newFight");

@@ -130,7 +130,7 @@ public partial class systemGame
     private void askAboutCard(Widget list, string desKey, Func<bool> act, int pos, delegateCall? callback)
     {
         Widget? ask = null;
-        ask = tools.setAAsk(Widget, desKey, ["yes", "no"], [
+        ask = tools.setAAsk(Widget, desKey, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 if (!act()) return;
@@ -234,6 +234,10 @@ public partial class systemGame
         list.SetParent(Widget, false);
         list.Position = Vector2.Zero;
     }
+
+    partial void lookDeck() => showCard();
+
+    partial void lookEquipment() => showEquip();
 
     /// <summary>Opens the deck for looking (the run view's deck button).</summary>
     public void showCard()

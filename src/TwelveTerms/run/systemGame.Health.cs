@@ -106,16 +106,22 @@ public partial class systemGame
         tools.playAudio(SoundName.Loss, false, 1);
     }
 
-    /// <summary>The text key of the leave question: it says what leaving keeps.</summary>
-    public string leaveQuestion = "backToStart";
+    /// <summary>The leave question of a run that has no save to come back to.</summary>
+    public const string UnsavedLeaveQuestion = "leaveRunUnsaved";
 
-    /// <summary>Asks whether to leave the run for the title screen.</summary>
+    /// <summary>The text key of the leave question; null = by whether the run is saved.</summary>
+    public string? leaveQuestion;
+
+    /// <summary>Whether leaving keeps the run: it is written to the store at each term start from the second term on.</summary>
+    public bool runSaved => startG?.store != null && term >= 2;
+
+    /// <summary>Asks whether to leave the run for the title screen; the question says whether the run is kept.</summary>
     public void backToStart()
     {
         var parent = Widget?.Parent ?? battle?.Widget;
         if (parent == null) return;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, leaveQuestion, ["yes", "no"], [
+        ask = tools.setAAsk(parent, leaveQuestion ?? (runSaved ? TextKey.BackToStart : UnsavedLeaveQuestion), [TextKey.Yes, TextKey.No], [
             () =>
             {
                 ask?.Destroy();
@@ -136,6 +142,6 @@ public partial class systemGame
         left?.Invoke();
     }
 
-    /// <summary>Called when the player has left the run (the fight trial goes back to the title screen).</summary>
+    /// <summary>Called when the player has left the run (the title screen comes back).</summary>
     public Action? left;
 }

@@ -2,9 +2,9 @@ using TwelveTerms.Platform;
 
 namespace TwelveTerms;
 
-// Keys in the run view: 1 to 3 the buildings, Space or Enter "next", Tab the deck. A key presses a
-// button only where a tap would reach it, so whatever covers the view (a panel, a question, the fade)
-// takes the key away too.
+// Keys in the run view: 1 to 3 the buildings, or while a reward is on show its three offers; Space or
+// Enter "next", Tab the deck. A key presses a button only where a tap would reach it, so whatever covers
+// the view (a panel, a question, the fade) takes the key away too.
 public partial class systemGame
 {
     private Action<KeyCode>? keyHandler;
@@ -27,21 +27,43 @@ public partial class systemGame
         if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy) return;
         switch (key)
         {
-            case KeyCode.Alpha1: press(Widget.Find(BuildingSlotPath + 0)); break;
-            case KeyCode.Alpha2: press(Widget.Find(BuildingSlotPath + 1)); break;
-            case KeyCode.Alpha3: press(Widget.Find(BuildingSlotPath + 2)); break;
+            case KeyCode.Alpha1: pressOption(0); break;
+            case KeyCode.Alpha2: pressOption(1); break;
+            case KeyCode.Alpha3: pressOption(2); break;
             case KeyCode.Space:
             case KeyCode.Enter: press(nextButton); break;
             case KeyCode.Tab: press(Widget.Find("deckButton")); break;
         }
     }
 
+    /// <summary>Offer <paramref name="n"/> of the reward on show (a card, an item, a blessing), else building <paramref name="n"/>.</summary>
+    private void pressOption(int n)
+    {
+        if (rewardNode is not { ActiveInHierarchy: true } panel)
+        {
+            press(Widget.Find(BuildingSlotPath + n));
+            return;
+        }
+        if (panel.Find("card") is { ActiveSelf: true })
+        {
+            // A card face runs its tap action, as a finger lifted from it would.
+            if (panel.Find("card/card" + n) is { } face && reachable(face)) face.GetBehaviour<card>()?.upfunction?.Invoke();
+        }
+        else if (panel.Find("equip") is { ActiveSelf: true }) press(panel.Find("equip/button" + n));
+        else if (panel.Find("bless") is { ActiveSelf: true }) press(panel.Find("bless/bless" + n));
+    }
+
     /// <summary>Clicks the button when a tap at its centre would reach it.</summary>
     private static void press(Widget? w)
     {
-        if (w is not { ActiveInHierarchy: true, Button: { Interactable: true } button }) return;
+        if (w is { Button: { Interactable: true } button } && reachable(w)) button.Click();
+    }
+
+    /// <summary>The widget is shown and a tap at its centre would reach it.</summary>
+    private static bool reachable(Widget w)
+    {
+        if (!w.ActiveInHierarchy) return false;
         var hit = Engine.Input.HitTest(w.WorldCenter);
-        if (hit == null || !(ReferenceEquals(hit, w) || hit.IsDescendantOf(w))) return;
-        button.Click();
+        return hit != null && (ReferenceEquals(hit, w) || hit.IsDescendantOf(w));
     }
 }

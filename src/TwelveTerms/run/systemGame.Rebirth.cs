@@ -15,14 +15,18 @@ public partial class systemGame
         clock.TimeScale = 0;
         var parent = startG?.gameParent ?? Widget.Parent ?? Widget;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, "rebornDes", ["yes", "no"], [
+        ask = tools.setAAsk(parent, "rebornDes", [TextKey.Yes, TextKey.No], [
             () => startG?.ShowRewardAd(() =>
             {
                 if (!ReferenceEquals(rebirthAsk, ask)) return;
                 clock.TimeScale = 1;
                 selfBloodNow = selfBloodMax;
                 renewBloodShow();
-                if (startG != null) startG.haveReborn = true;
+                if (startG != null)
+                {
+                    startG.haveReborn = true;
+                    startG.saveProfile(ProfileKeys.haveReborn);
+                }
                 rebirthAsk = null;
                 ask?.Destroy();
                 cbcalllive?.Invoke();

@@ -116,16 +116,6 @@ public partial class systemGame
     /// <summary>The coins paid with the card reward of the fight just won.</summary>
     public int rewardCoins => term % 4 != 0 || cram ? RewardCoins : BossRewardCoins;
 
-    /// <summary>
-    /// Opens the reward panel. The reward sequence (card reward, then the term's extra reward) takes it
-    /// over from here; with no reward offered the panel stays closed and "next" goes on to the next fight.
-    /// </summary>
-    private void openRewards(bool _reward)
-    {
-        nextButtonFlag = NextStartsFight;
-        rewardNode?.SetActive(false);
-    }
-
     /// <summary>The "next" button.</summary>
     public void nextButtonAction()
     {
@@ -145,12 +135,5 @@ public partial class systemGame
                 leaveCardReward();
                 break;
         }
-    }
-
-    /// <summary>After a card reward is taken or skipped: the next card reward, the extra reward, or the end of the reward.</summary>
-    private void leaveCardReward()
-    {
-        nextButtonFlag = NextStartsFight;
-        rewardNode?.SetActive(false);
     }
 }

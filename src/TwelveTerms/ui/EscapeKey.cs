@@ -34,7 +34,7 @@ public sealed class EscapeKey
         if (key != KeyCode.Escape || engine.QuitRequested) return;
         // Mid-fade the screen is changing under the black: nothing shown now is worth answering.
         if (tools.black is { ActiveSelf: true }) return;
-        if (TopPanel.find() is { } panel && TopPanel.close(panel)) return;
+        if (TopPanel.Find() is { } panel && TopPanel.Close(panel)) return;
         askToLeave();
     }
 
@@ -48,7 +48,7 @@ public sealed class EscapeKey
             return;
         }
         Widget? ask = null;
-        ask = tools.setAAsk(tools.Widget, QuitQuestion, ["yes", "no"], [
+        ask = tools.setAAsk(tools.Widget, QuitQuestion, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 ask?.Destroy();

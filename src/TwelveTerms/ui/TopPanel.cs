@@ -3,10 +3,10 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 /// <summary>
-/// The panels that sit over a screen while they are open (a question, a list, a tip, the fight's enemy
-/// panel and result), known by widget name wherever they are placed. The open panel drawn last is on
-/// top: Esc closes it, and a screen's keys act only while no open panel is drawn over that screen, so a
-/// key never reaches what the player cannot see.
+/// The panels that sit over a screen while they are open (a question, a choice list, the upgrade
+/// preview, a tip, the fight's enemy panel and result), known by widget name wherever they are placed.
+/// The open panel drawn last is on top: Esc closes it, the list keys answer it, and a screen's keys act
+/// only while no open panel is drawn over that screen, so a key never reaches what the player cannot see.
 /// </summary>
 public static class TopPanel
 {
@@ -18,6 +18,7 @@ public static class TopPanel
     {
         ["ask"] = "no",
         ["showChoose"] = "close",
+        ["upgrade"] = "no",
         [WidgetPath.EquipTips] = "",
         [WidgetPath.CardTips] = "",
         [WidgetPath.BuffTips] = "",
@@ -28,64 +29,63 @@ public static class TopPanel
         [RunStart.ResultBoard] = null,
     };
 
+    /// <summary>The open panel drawn last (so on top) at or below <paramref name="root"/>, or null.</summary>
+    public static Widget? Find(Widget root) => find(root, null);
+
     /// <summary>The open panel drawn on top of everything, or null.</summary>
-    public static Widget? find()
-    {
-        Widget? top = null;
-        if (Engine.Current is { } engine) walk(engine.Root, ref top);
-        return top;
-    }
+    public static Widget? Find() => Engine.Current is { } engine ? Find(engine.Root) : null;
 
     /// <summary>
     /// Whether something the player sees is drawn over <paramref name="screen"/>: an open panel placed
     /// after it (inside it or anywhere later in the scene), or the screen fade. A screen's keys (and a
-    /// panel's own keys) act only when this is false.
+    /// panel's own keys) act only when this is false; a screen that is not shown counts as covered.
     /// </summary>
-    public static bool covers(Widget screen)
+    public static bool Covers(Widget screen)
     {
         if (Tools.tools?.black is { ActiveSelf: true }) return true;
         if (Engine.Current is not { } engine) return false;
         Widget? over = null;
         bool seen = false;
-        walkAfter(engine.Root, screen, ref seen, ref over);
-        // A screen that is not shown is covered by whatever is.
+        after(engine.Root, screen, ref seen, ref over);
         return !seen || over != null;
     }
 
-    /// <summary>Whether Esc can close <paramref name="panel"/> (else it asks whether to leave).</summary>
-    public static bool closable(Widget panel) => panels.TryGetValue(templateName(panel.Name), out var button) && button != null;
-
     /// <summary>Closes the panel the way its own button would, or hides it; false when it has no way back.</summary>
-    public static bool close(Widget panel)
+    public static bool Close(Widget panel)
     {
-        if (!panels.TryGetValue(templateName(panel.Name), out var buttonName) || buttonName == null) return false;
+        if (!panels.TryGetValue(TemplateName(panel), out var buttonName) || buttonName == null) return false;
         if (buttonName.Length == 0) panel.SetActive(false);
         else panel.Find(buttonName)?.Button?.Click();
         return true;
     }
 
-    public static bool isPanel(Widget w) => panels.ContainsKey(templateName(w.Name));
+    /// <summary>The template a panel was placed from: a copy is named "name(Clone)", the shared tip panels keep the template name.</summary>
+    public static string TemplateName(Widget panel) =>
+        panel.Name.EndsWith("(Clone)", StringComparison.Ordinal) ? panel.Name[..^"(Clone)".Length] : panel.Name;
+
+    /// <summary>The button that closes <paramref name="panel"/>, or null for a panel that is hidden or has no way back.</summary>
+    public static Widget? CloseButton(Widget panel) =>
+        panels.TryGetValue(TemplateName(panel), out var name) && !string.IsNullOrEmpty(name) ? panel.Find(name) : null;
+
+    public static bool IsPanel(Widget w) => panels.ContainsKey(TemplateName(w));
 
     private static bool open(Widget w) => w.ActiveSelf && !w.IsDestroyed && !w.IsDestroyPending;
 
     /// <summary>The last open panel in draw order (parents before children, earlier siblings first).</summary>
-    private static void walk(Widget w, ref Widget? top)
+    private static Widget? find(Widget w, Widget? top)
     {
-        if (!open(w)) return;
-        if (isPanel(w)) top = w;
-        foreach (var child in w.Children) walk(child, ref top);
+        if (!open(w)) return top;
+        if (IsPanel(w)) top = w;
+        foreach (var child in w.Children) top = find(child, top);
+        return top;
     }
 
     /// <summary>The first open panel drawn after <paramref name="screen"/> (the screen itself does not count).</summary>
-    private static void walkAfter(Widget w, Widget screen, ref bool seen, ref Widget? over)
+    private static void after(Widget w, Widget screen, ref bool seen, ref Widget? over)
     {
         if (over != null || !open(w)) return;
         if (ReferenceEquals(w, screen)) seen = true;
-        else if (seen && isPanel(w)) { over = w; return; }
-        foreach (var child in w.Children) walkAfter(child, screen, ref seen, ref over);
+        else if (seen && IsPanel(w)) { over = w; return; }
+        foreach (var child in w.Children) after(child, screen, ref seen, ref over);
     }
-
-    /// <summary>A placed copy is named "name(Clone)"; the shared tip panels keep the template name.</summary>
-    private static string templateName(string widgetName) =>
-        widgetName.EndsWith("(Clone)", StringComparison.Ordinal) ? widgetName[..^"(Clone)".Length] : widgetName;
 }

@@ -20,6 +20,8 @@ public static class WidgetPath
 
     /// <summary>Template of the short notices shown over everything.</summary>
     public const string NoticeTemplate = "fightTitle";
+    /// <summary>Template of the big notices (a term begins, a boss comes).</summary>
+    public const string BigNoticeTemplate = "bigTips";
     /// <summary>Template of the fight view.</summary>
     public const string FightTemplate = "mainGame";
 }

@@ -176,7 +176,7 @@ public class EndTests
         // A tried fight is not saved, and the question says so.
         Assert.Equal(h.Text(FightTrial.LeaveQuestion), h.Host.Get("ask(Clone)/name").Label!.Text);
         h.Host.Tap("ask(Clone)/yes");
-        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("boot(Clone)/runButton") != null, 3f));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("startGame/buttonGroup/start") is { ActiveInHierarchy: true }, 3f));
         h.Host.Advance(1.5f);
         Assert.Null(h.Host.Battle);
         Assert.Null(h.Host.Run);

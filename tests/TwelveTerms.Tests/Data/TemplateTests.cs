@@ -36,8 +36,8 @@ public class TemplateTests
     [Fact]
     public void EventAnswerKeyIsIdThenAnswerIndex()
     {
-        Assert.Equal("eventAnswer120", Tools.EventAnswerKey(12, 0));
-        Assert.Equal("eventAnswer12", Tools.EventAnswerKey(1, 2));
+        Assert.Equal("eventAnswer120", TextKey.EventAnswer(12, 0));
+        Assert.Equal("eventAnswer12", TextKey.EventAnswer(1, 2));
     }
 
     [Fact]

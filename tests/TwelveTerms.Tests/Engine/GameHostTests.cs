@@ -20,7 +20,7 @@ public class GameHostTests
     {
         using var t = new TempHost();
         var host = t.Host;
-        var deep = host.Get("boot(Clone)/panel");
+        var deep = host.Get("startGame/buttonGroup");
         var hidden = new Widget("popup");
         hidden.SetParent(deep);
         new Widget("ok").SetParent(hidden);
@@ -33,9 +33,9 @@ public class GameHostTests
         shown.Destroy();
         host.Advance(0.02f);
         Assert.Same(hidden.Find("ok"), host.Find("popup/ok")); // a hidden one is still found
-        Assert.Same(host.Get("boot(Clone)/panel/logo"), host.Find("panel/logo"));
-        Assert.Null(host.Find("panel/nothing"));
-        Assert.Contains("panel/nothing", Assert.Throws<InvalidOperationException>(() => host.Get("panel/nothing")).Message);
+        Assert.Same(host.Get("startGame/buttonGroup/start"), host.Find("buttonGroup/start"));
+        Assert.Null(host.Find("buttonGroup/nothing"));
+        Assert.Contains("buttonGroup/nothing", Assert.Throws<InvalidOperationException>(() => host.Get("buttonGroup/nothing")).Message);
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public class GameHostTests
     public void HoldKeepsThePointerDownForTheGivenTime()
     {
         using var t = new TempHost();
-        var logo = t.Host.Get("boot(Clone)/panel/logo");
-        var timer = logo.AddBehaviour<PressTimer>();
-        t.Host.Hold("boot(Clone)/panel/logo", 1f);
+        var start = t.Host.Get("startGame/buttonGroup/start");
+        var timer = start.AddBehaviour<PressTimer>();
+        t.Host.Hold("startGame/buttonGroup/start", 1f);
         Assert.False(timer.Down);
         Assert.Equal(1f, timer.Released, 1);
     }
@@ -75,14 +75,14 @@ public class GameHostTests
         var keys = new List<KeyCode>();
         t.Engine.Input.OnKey += keys.Add;
         t.Host.Clock.TimeScale = 0;
-        t.Host.Tap("boot(Clone)/panel/startButton");
-        t.Host.PressKey(KeyCode.F1);
-        Assert.Equal([KeyCode.F1], keys);
-        // The tap started the fade into the run, which waits for game time.
-        Assert.True(t.Host.Tools.black is { ActiveSelf: true });
-        t.Host.Advance(3f);
-        Assert.Null(t.Host.Battle);
-        t.Host.Clock.TimeScale = 1;
-        Assert.True(t.Host.AdvanceUntil(() => t.Host.Battle != null, 5f));
+        t.Host.Tap("startGame/buttonGroup/start");
+        t.Host.PressKey(KeyCode.Escape);
+        Assert.Equal([KeyCode.Escape], keys);
+        Assert.True(t.Host.Get("startGame/choosePlayer").ActiveSelf);
+        // Game time stands still meanwhile: the walkers wait where they are.
+        var walkers = t.Host.Get("startGame/walkers");
+        var before = walkers.Children.Select(w => w.Position).ToList();
+        t.Host.Advance(1f);
+        Assert.Equal(before, walkers.Children.Select(w => w.Position).ToList());
     }
 }

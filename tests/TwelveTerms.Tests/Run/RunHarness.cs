@@ -70,6 +70,18 @@ public sealed class RunHarness : IDisposable
         return Run.runResult != false;
     }
 
+    /// <summary>Presses "next" through the rewards of the fight just won (taking nothing) until it would start the next fight;
+    /// after an extra fight the items stay on show, since "next" then skips them by starting the next term.</summary>
+    public void SkipRewards()
+    {
+        for (int i = 0; i < 10 && Run.nextButtonFlag != systemGame.NextStartsFight; i++)
+        {
+            Host.Tap(View + "/next");
+            Host.AdvanceFrames(1);
+        }
+        Assert.Equal(systemGame.NextStartsFight, Run.nextButtonFlag);
+    }
+
     /// <summary>Texts of the notices on screen now.</summary>
     public List<string> Notices()
     {

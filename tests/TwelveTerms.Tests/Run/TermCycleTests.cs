@@ -17,7 +17,8 @@ public class TermCycleTests
         Assert.True(run.Widget.ActiveInHierarchy);
         Assert.Null(h.Host.Battle);
         Assert.Equal(1, run.term);
-        Assert.Equal(systemGame.NextStartsFight, run.nextButtonFlag);
+        Assert.Equal(systemGame.NextLeavesCardReward, run.nextButtonFlag);
+        h.SkipRewards();
         Assert.True(run.canTouchBuildingState);
         Assert.Equal(run.buildingPool.Take(3), run.buildingType);
         Assert.Equal(3, run.buildingPoolIndex);
@@ -50,6 +51,7 @@ public class TermCycleTests
         using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
         var run = h.Run;
         Assert.True(h.PlayFight());
+        h.SkipRewards();
         // Term 4's extra fight: a classmate, not the boss.
         run.term = 4;
         run.buildingType[0] = systemGame.CramSchool;
@@ -64,6 +66,7 @@ public class TermCycleTests
         Assert.True(h.PlayFight());
         Assert.False(run.canTouchBuildingState);
         Assert.Equal(4, run.term);
+        h.SkipRewards();
         run.nextButtonAction();
         h.WaitForFight();
         Assert.Equal(5, run.term);

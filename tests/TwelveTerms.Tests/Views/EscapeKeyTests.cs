@@ -38,8 +38,8 @@ public class EscapeKeyTests : IDisposable
         host.PressKey(KeyCode.Escape);
         var ask = host.Get(Ask);
         // The fight's own leave question (as its back arrow asks), drawn over the fight.
-        Assert.True(TopPanel.covers(h.Battle.Widget));
-        Assert.Same(ask, TopPanel.find());
+        Assert.True(TopPanel.Covers(h.Battle.Widget));
+        Assert.Same(ask, TopPanel.Find());
         Assert.Equal(h.Text(FightTrial.LeaveQuestion), host.Get(Ask + "/name").Label!.Text);
         Assert.Equal(h.Text("yes"), host.Get(Ask + "/yes/text").Label!.Text);
         // The fight waits under the question: its keys do nothing.
@@ -53,6 +53,21 @@ public class EscapeKeyTests : IDisposable
         Assert.False(host.QuitRequested);
         Assert.True(h.Battle.handleState);
         Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void InTheFirstTermOfARunEscAsksTheRunsQuestionWhichSaysNothingIsKept()
+    {
+        using var f = new Front.FrontHarness();
+        f.OpenCharacters();
+        f.StartRun();
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(f.Text(systemGame.UnsavedLeaveQuestion), f.Host.Get(Ask + "/name").Label!.Text);
+        Assert.False(f.Run.runSaved);
+        f.Host.Tap(Ask + "/yes");
+        Assert.True(f.Host.AdvanceUntil(() => f.Host.Find(Front.FrontHarness.Title + "/start") is { ActiveInHierarchy: true } && !f.Fading, 5f));
+        Assert.Null(f.Host.Run);
+        Assert.False(f.Host.QuitRequested);
     }
 
     [Fact]

@@ -7,8 +7,9 @@ namespace TwelveTerms.Tests.Views;
 public class PanelKeyTests
 {
     private const string Root = FightHarness.Root;
+    // Enter is left out: over a question it is the question's own key ("yes", see ListKeys).
     private static readonly KeyCode[] FightKeys =
-        [KeyCode.Tab, KeyCode.G, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Space, KeyCode.Enter];
+        [KeyCode.Tab, KeyCode.G, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Space];
 
     private static FightHarness Ready()
     {
@@ -85,13 +86,13 @@ public class PanelKeyTests
         foreach (var key in FightKeys) h.Host.PressKey(key);
         h.Host.Advance(0.1f);
         Assert.Null(h.Host.Find("showChoose(Clone)"));
-        Assert.Same(h.Host.Get("fightResult"), TopPanel.find());
+        Assert.Same(h.Host.Get("fightResult"), TopPanel.Find());
 
         // Esc on the result asks the trial's leave question; "yes" goes back to the title screen.
         h.Host.PressKey(KeyCode.Escape);
         Assert.Equal(h.Text(FightTrial.LeaveQuestion), h.Host.Get("ask(Clone)/name").Label!.Text);
         h.Host.Tap("ask(Clone)/yes");
-        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("boot(Clone)/runButton") != null, 3f));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("startGame/buttonGroup/start") is { ActiveInHierarchy: true }, 3f));
         Assert.Null(h.Host.Find("fightResult"));
         Assert.False(h.Host.QuitRequested);
     }
@@ -110,6 +111,6 @@ public class PanelKeyTests
         h.Host.PressKey(KeyCode.Escape);
         Assert.NotNull(h.Host.Find("ask(Clone)"));
         // The enemy panel stays; the question is on top of it.
-        Assert.Same(h.Host.Get("ask(Clone)"), TopPanel.find());
+        Assert.Same(h.Host.Get("ask(Clone)"), TopPanel.Find());
     }
 }

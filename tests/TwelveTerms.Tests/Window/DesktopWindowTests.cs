@@ -95,10 +95,13 @@ public sealed class DesktopWindowTests : IDisposable
     {
         var data = Path.Combine(_dir.FullName, "data");
         var log = Path.Combine(data, "game.log");
-        // Window points are canvas points at 3/4, y down: "Start a run" (0, 68 above the bottom),
-        // the gather button (290, -456) and the fight button (0, -598).
+        // Window points are canvas points at 3/4, y down: the title's start (0, -20), the character
+        // screen's start (0, -560), the gather button (290, -456) and the fight button (0, -598).
         var driver = DriverStart(log) + """
-            click 270 909
+            sleep 0.5
+            click 270 495
+            sleep 1
+            click 270 900
             startduel
             waitlog 'turn 1, the player chooses' && sleep 0.3
             click 487 822
@@ -125,7 +128,7 @@ public sealed class DesktopWindowTests : IDisposable
             waitlog 'turn 1, the player chooses' && sleep 0.3
             xdotool key Escape
             waitlog 'whether to leave' && sleep 0.3
-            xdotool key Tab g space 1 Return
+            xdotool key Tab g space 1
             sleep 2.5
             cp '{{log}}' '{{log}}.under'
             xdotool key Escape

@@ -77,16 +77,16 @@ public static partial class BuffRules
         for (int p = 0; p < 2; p++)
         {
             int o = 1 - p;
-            int b56 = mg.getBuffNum(o, BuffId.LowQiExposure);
-            if (b56 >= 1 && mg.qiNum[p] <= 1)
+            int lowQiExposure = mg.getBuffNum(o, BuffId.LowQiExposure);
+            if (lowQiExposure >= 1 && mg.qiNum[p] <= 1)
             {
-                mg.changeBuff(p, BuffId.Exposed, b56);
+                mg.changeBuff(p, BuffId.Exposed, lowQiExposure);
                 mg.equipBigViaBuff(o, BuffId.LowQiExposure);
             }
-            int b55 = mg.getBuffNum(p, BuffId.NoQiGuard);
-            if (b55 >= 1 && mg.qiNum[p] == 0)
+            int noQiGuard = mg.getBuffNum(p, BuffId.NoQiGuard);
+            if (noQiGuard >= 1 && mg.qiNum[p] == 0)
             {
-                mg.changeBuff(p, BuffId.DamageCut, b55);
+                mg.changeBuff(p, BuffId.DamageCut, noQiGuard);
                 mg.equipBigViaBuff(p, BuffId.NoQiGuard);
             }
             if (mg.healthRatio(p) < 0.5f) belowHalf(mg, p, true);

@@ -46,7 +46,14 @@ public sealed class SaveStore
     public static SaveStore Open(string path, StoreSettings settings, ILog log)
     {
         path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreException($"cannot create the store's directory '{Path.GetDirectoryName(path)}': {e.Message}", e);
+        }
         var store = new SaveStore(path, settings, log, StoreFile.NewKey(settings));
         store.Load();
         return store;
@@ -144,9 +151,15 @@ public sealed class SaveStore
                 File.Move(BackupTempPath, BackupPath, overwrite: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
+            // The renames are only durable once the directory's entries are on disk too.
+            DirectorySync.Flush(Path.GetDirectoryName(FilePath)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A full disk or a read-only directory: the old generation stays the truth; what was half
+            // written is removed so it takes no space it cannot spare.
+            TryDelete(TempPath);
+            TryDelete(BackupTempPath);
             throw new StoreException($"could not write the store '{FilePath}': {e.Message}", e);
         }
         _entries = next;
@@ -157,6 +170,17 @@ public sealed class SaveStore
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough);
         fs.Write(bytes);
         fs.Flush(flushToDisk: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void FlushExisting(string path)
@@ -174,7 +198,7 @@ public sealed class SaveStore
             if (!File.Exists(leftover)) continue;
             // A write that never returned: its data was never acknowledged, the main file is the truth.
             _log.Info($"store: removing an unfinished write '{Path.GetFileName(leftover)}'");
-            File.Delete(leftover);
+            TryDelete(leftover);
         }
 
         var main = TryRead(FilePath);
@@ -220,13 +244,14 @@ public sealed class SaveStore
 
     private ReadResult TryRead(string path)
     {
+        if (Directory.Exists(path)) return new ReadResult(false, StoreFile.Outcome.Damaged, "it is a directory, not a file", null, null);
         if (!File.Exists(path)) return new ReadResult(true, StoreFile.Outcome.Damaged, "missing", null, null);
         byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new ReadResult(false, StoreFile.Outcome.Damaged, $"cannot be read: {e.Message}", null, null);
         }
@@ -254,12 +279,24 @@ public sealed class SaveStore
         Commit(_entries);
     }
 
+    /// <summary>Keeps an unreadable file (or a directory in its place) under a new name; never deletes it.</summary>
     private string MoveAside(string path)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
         var target = $"{path}.broken-{stamp}";
-        for (var n = 2; File.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
-        File.Move(path, target);
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.broken-{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing may be written over a file that could not be kept aside: stop here, clearly.
+            var message = $"the store file '{path}' is unreadable and cannot be moved aside ({e.Message}); nothing was changed";
+            _log.Error("store: " + message);
+            throw new StoreException(message, e);
+        }
         return target;
     }
 

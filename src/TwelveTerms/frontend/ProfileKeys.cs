@@ -1,0 +1,30 @@
+namespace TwelveTerms;
+
+/// <summary>The store keys of the player's profile, in the order a new profile writes them.</summary>
+public static class ProfileKeys
+{
+    public const string saveState = "saveState";
+    public const string haveSaveData = "haveSaveData";
+    public const string guideStep = "guideStep";
+    public const string stepNumHigh = "stepNumHigh";
+    public const string bgmVolume = "bgmVolume";
+    public const string sfxVolume = "sfxVolume";
+    public const string codeDoneList = "codeDoneList";
+    public const string isCode = "isCode";
+    public const string lastDate = "lastDate";
+    public const string adsDiamondTimes = "adsDiamondTimes";
+    public const string haveReborn = "haveReborn";
+    public const string meatNum = "meatNum";
+    public const string talentNum = "talentNum";
+    public const string dailyKill = "dailyKill";
+    public const string weekKill = "weekKill";
+    public const string buffNum = "buffNum";
+    public const string achieveState = "achieveState";
+
+    /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
+    public static readonly string[] All =
+    {
+        saveState, haveSaveData, guideStep, stepNumHigh, bgmVolume, sfxVolume, codeDoneList, isCode, lastDate,
+        adsDiamondTimes, haveReborn, meatNum, talentNum, dailyKill, weekKill, buffNum, achieveState,
+    };
+}

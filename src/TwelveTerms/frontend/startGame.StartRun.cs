@@ -1,0 +1,92 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+// Starting a run from the character screen, or carrying on with the saved one.
+public partial class startGame
+{
+    /// <summary>A run is on its way (the start button, like "next", works once until the title shows again).</summary>
+    private bool startPressed;
+
+    partial void wireStartButton() =>
+        Widget.Find("choosePlayer/chooseGroup/start")?.Button?.AddPersistentListener(() =>
+        {
+            tools.playAudio("click", false, 1);
+            startFight(false);
+        });
+
+    /// <summary>
+    /// Starts a run: true resumes the saved run (nothing is spent, no video asked for); the transfer
+    /// pupil needs a sponsor break first; the chosen talents are spent, then the screen fades into the run.
+    /// </summary>
+    public void startFight(bool loadSave)
+    {
+        if (startPressed) return;
+        if (loadSave)
+        {
+            if (savedRunProblem() is { } problem)
+            {
+                keepBrokenSaveAside(problem);
+                return;
+            }
+            enterRun(true);
+            return;
+        }
+        if (shownCharacter == -1)
+        {
+            ShowRewardAd(() =>
+            {
+                if (startPressed) return;
+                spendTalents();
+                enterRun(false);
+            });
+            return;
+        }
+        spendTalents();
+        enterRun(false);
+    }
+
+    private void enterRun(bool loadSave)
+    {
+        startPressed = true;
+        // A new run replaces the saved one, and a rebirth used in a run that was left is not carried over.
+        if (!loadSave) setRunFlags(false, false);
+        int character = shownCharacter, step = stepNumNow;
+        var talents = (bool[])talentChoosed.Clone();
+        tools.loadBlack(() =>
+        {
+            choosePlayerNode?.SetActive(false);
+            var view = tools.setAObject("systemGame", gameParent ?? tools.Widget, Vector2.Zero);
+            var sg = view.GetBehaviour<systemGame>() ?? view.AddBehaviour<systemGame>();
+            sg.runEnded += won => runOver(sg, won);
+            sg.left = () => resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
+            sg.initNew(this, character, talents, loadSave, step);
+            Widget.SetActive(false);
+        });
+    }
+
+    /// <summary>
+    /// The run has ended. A graduation (at full black after the final boss) brings the front end back
+    /// for the ceremony; a defeat shows its end-of-run panel over the run at once, and the run's views
+    /// go when the player leaves the panel.
+    /// </summary>
+    private void runOver(systemGame sg, bool won)
+    {
+        if (won)
+        {
+            tools.hideTipPanels();
+            gameParent?.DestroyChildren();
+            Widget.SetActive(true);
+            resetStartGame(true, sg.profess, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.term, sg.stepNumNow,
+                sg.selfBloodNow, sg.selfBloodMax);
+            return;
+        }
+        endAGame(false, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.profess, sg.term, sg.stepNumNow, () =>
+        {
+            gameParent?.DestroyChildren();
+            Widget.SetActive(true);
+            tools.hideTipPanels();
+        }, sg.selfBloodNow, sg.selfBloodMax);
+    }
+}

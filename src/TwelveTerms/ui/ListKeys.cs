@@ -1,0 +1,124 @@
+using System.Numerics;
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+/// <summary>
+/// Keys in the choice lists: 1 to 9 pick the first nine entries; the arrows move a frame over the entries
+/// and Enter picks the framed one, each as a tap on the entry would. In the upgrade preview and in a yes/no
+/// question Enter answers "yes" (Esc answers "no", see <see cref="EscapeKey"/>). The gold list lies open in
+/// the reward panel, where Enter is the "next" button, so there only the digits pick.
+/// </summary>
+public sealed class ListKeys
+{
+    /// <summary>The frame the arrows move, a child of the list's grid.</summary>
+    public const string FocusName = "keyFocus";
+
+    /// <summary>How far the frame reaches past the entry it marks, on each side.</summary>
+    private const float FocusMargin = 12;
+
+    /// <summary>Room left between a scrolled-to entry and the edge of the view (the first row then sits at the top).</summary>
+    private const float ScrollMargin = 20;
+
+    private readonly Tools tools;
+
+    private ListKeys(Tools tools) => this.tools = tools;
+
+    /// <summary>Listens for the list keys for as long as the engine runs.</summary>
+    public static void Install(Engine engine, Tools tools)
+    {
+        var keys = new ListKeys(tools);
+        engine.Input.OnKey += keys.onKey;
+    }
+
+    private void onKey(KeyCode key)
+    {
+        if (tools.black is { ActiveSelf: true }) return;
+        if (TopPanel.Find(tools.Widget) is not { } panel) return;
+        switch (TopPanel.TemplateName(panel))
+        {
+            case "showChoose":
+                inList(panel, key);
+                break;
+            case "upgrade":
+            case "ask":
+                if (key == KeyCode.Enter && panel.Find("yes")?.Button is { } yes) yes.Click();
+                break;
+        }
+    }
+
+    private static void inList(Widget list, KeyCode key)
+    {
+        if (list.Find("scroll/view/content") is not { } content) return;
+        var cells = entries(content);
+        if (cells.Count == 0) return;
+        if (key is >= KeyCode.Alpha1 and <= KeyCode.Alpha9)
+        {
+            int n = key - KeyCode.Alpha1;
+            if (n < cells.Count) pick(cells[n]);
+            return;
+        }
+        // A list without its own backdrop shares the screen with the "next" button: no frame there.
+        if (list.Image == null) return;
+        var focus = content.Find(FocusName);
+        int at = focus == null ? -1 : cells.FindIndex(c => c.Position == focus.Position);
+        if (key == KeyCode.Enter)
+        {
+            if (at >= 0) pick(cells[at]);
+            return;
+        }
+        int columns = cells[0].GetBehaviour<card>() != null ? 4 : 2;
+        int next = key switch
+        {
+            KeyCode.Left => at - 1,
+            KeyCode.Right => at + 1,
+            KeyCode.Up => at - columns,
+            KeyCode.Down => at + columns,
+            _ => int.MinValue,
+        };
+        if (next == int.MinValue) return;
+        if (at < 0) next = 0;
+        next = Math.Clamp(next, 0, cells.Count - 1);
+        frame(list, content, focus, cells[next]);
+    }
+
+    /// <summary>The entries of a list's grid, in grid order.</summary>
+    private static List<Widget> entries(Widget content) =>
+        content.Children.Where(c => c.Name != FocusName && c.ActiveSelf && !c.IsDestroyPending).ToList();
+
+    /// <summary>What a tap on the entry does.</summary>
+    private static void pick(Widget cell)
+    {
+        if (cell.GetBehaviour<card>()?.upfunction is { } cardTap) cardTap();
+        else if (cell.GetBehaviour<equipBarNode>()?.upfunction is { } rowTap) rowTap();
+    }
+
+    /// <summary>Puts the frame over <paramref name="cell"/> and scrolls the grid so that the whole entry shows.</summary>
+    private static void frame(Widget list, Widget content, Widget? focus, Widget cell)
+    {
+        if (focus == null)
+        {
+            focus = new Widget(FocusName);
+            var glow = focus.AddImage();
+            glow.Sprite = Tools.tools.uiImage.TryGet("29");
+            if (glow.Sprite is { HasBorder: true }) glow.Type = ImageType.Sliced;
+            glow.Color = new Color(0.23f, 0.53f, 1f, 1f);
+            glow.RaycastTarget = false;
+            focus.SetParent(content, false);
+        }
+        focus.SetAsLastSibling();
+        focus.Anchor = cell.Anchor;
+        focus.Pivot = cell.Pivot;
+        focus.Size = cell.Size + new Vector2(2 * FocusMargin, 2 * FocusMargin);
+        focus.Position = cell.Position;
+
+        if (list.Find("scroll")?.Scroll is not { Viewport: { } view } scroll) return;
+        float top = cell.Position.Y + (1 - cell.Pivot.Y) * cell.Size.Y;
+        float bottom = cell.Position.Y - cell.Pivot.Y * cell.Size.Y;
+        var p = content.Position;
+        if (top + p.Y > 0) p.Y = -top - ScrollMargin;
+        else if (bottom + p.Y < -view.Size.Y) p.Y = -view.Size.Y - bottom + ScrollMargin;
+        content.Position = p;
+        scroll.Clamp();
+    }
+}
