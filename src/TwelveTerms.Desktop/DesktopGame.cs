@@ -20,8 +20,12 @@ public static class DesktopGame
 
     private static readonly RColor Bars = new(0, 0, 0, 255);
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, null);
+
+    /// <param name="driver">Plays the player's part from code (benchmarks); null for a person at the window.</param>
+    public static int Run(DesktopOptions options, IFrameDriver? driver)
     {
+        var startup = new StartupTimes();
         // Paths given on the command line are taken from where the game was started.
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
@@ -45,20 +49,43 @@ public static class DesktopGame
             return 1;
         }
 
-        // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "Twelve Terms");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("twelve-terms: could not open a window (is there a display? under X, check DISPLAY)");
-            return 1;
-        }
-
+        // The game boots (tables, templates, sounds) on a worker while the window opens: neither needs
+        // the other, and each takes about as long. raylib's audio does not need the window either.
+        // The pictures the first screen shows are decoded on workers as soon as the boot has built it.
         RaylibAudioDevice? audio = null;
         GameHost? host = null;
+        Task<GameHost>? booting = null;
+        var textures = new TextureCache();
         try
         {
+            // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            audio = new RaylibAudioDevice();
+            var sound = audio;
+            booting = Task.Run(() =>
+            {
+                var booted = GameHost.Boot(new GameHostOptions
+                {
+                    DataDirectory = dataDirectory,
+                    Seed = options.Seed,
+                    Language = options.Language,
+                    Speed = options.Speed,
+                    Audio = sound,
+                    Fight = options.Fight,
+                    Run = options.Run,
+                });
+                textures.Prefetch(TextureCache.FilesShown(booted.Root));
+                return booted;
+            });
+
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(StartWidth, StartHeight, "Twelve Terms");
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("twelve-terms: could not open a window (is there a display? under X, check DISPLAY)");
+                return 1;
+            }
+            startup.Mark("window");
             Raylib.SetWindowMinSize(StartWidth / 3, StartHeight / 3);
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
             // Frames are paced by WaitForNextFrame, which keeps polling input while it waits.
@@ -66,24 +93,16 @@ public static class DesktopGame
             // Mirrored widgets wind their quads the other way round; nothing here is a back face.
             Rlgl.DisableBackfaceCulling();
 
-            audio = new RaylibAudioDevice();
-            host = GameHost.Boot(new GameHostOptions
-            {
-                DataDirectory = dataDirectory,
-                Seed = options.Seed,
-                Language = options.Language,
-                Speed = options.Speed,
-                Audio = audio,
-                Fight = options.Fight,
-                Run = options.Run,
-            });
+            host = booting.GetAwaiter().GetResult();
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             if (!MouseButtonEvents.Install()) log.Warn($"mouse clicks come from raylib's button state ({MouseButtonEvents.Problem}): a very short click may be missed");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;
+            textures.Log = log;
+            startup.Mark("boot");
 
-            return Loop(host, options, screenshot, log);
+            return Loop(host, textures, options, screenshot, log, driver, startup);
         }
         catch (RunOptionsException e)
         {
@@ -107,21 +126,36 @@ public static class DesktopGame
         }
         finally
         {
+            // A window that did not open leaves the boot running: it ends before what it uses goes.
+            if (host is null && booting is not null)
+            {
+                try
+                {
+                    host = booting.GetAwaiter().GetResult();
+                }
+                catch (Exception)
+                {
+                    // Reported above when it mattered; a failed window is the error then.
+                }
+            }
             host?.Dispose();
             audio?.Dispose();
-            Raylib.CloseWindow();
+            if (Raylib.IsWindowReady())
+            {
+                textures.Dispose();
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int Loop(GameHost host, DesktopOptions options, string? screenshot, GameLog log)
+    private static int Loop(GameHost host, TextureCache textures, DesktopOptions options, string? screenshot, GameLog log, IFrameDriver? driver, StartupTimes startup)
     {
         var resources = host.Engine.Resources;
         var fontFile = resources.FontPath
             ?? throw new FileNotFoundException($"no font (.ttf) in {resources.FullPath("fonts")}");
         var clock = Stopwatch.StartNew();
-        using var font = new GlyphFont(fontFile, TextCodepoints.Gather(resources.RootDirectory));
-        log.Info($"font {Path.GetFileName(fontFile)}: {font.GlyphCount} glyphs, atlas {font.Texture.Width}x{font.Texture.Height}, in {clock.ElapsedMilliseconds} ms");
-        using var textures = new TextureCache(log);
+        using var font = new GlyphFont(fontFile);
+        startup.Mark("font");
         var renderer = new WidgetRenderer(textures, font);
         var input = new WindowInput();
         var engineInput = host.Engine.Input;
@@ -140,6 +174,7 @@ public static class DesktopGame
 
             if (input.TakeFullscreenRequest()) Raylib.ToggleBorderlessWindowed();
             bool keepScreen = input.TakeScreenshotRequest();
+            bool counted = driver?.BeforeFrame(host) ?? true;
             host.RunFrame(Math.Min(dt, LongestFrame));
 
             bool last = options.Frames is int n && frames + 1 >= n;
@@ -150,6 +185,7 @@ public static class DesktopGame
             if (last && screenshot is not null) SaveScreen(screenshot, log);
             if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
             Raylib.EndDrawing(); // swaps and polls events
+            textures.EndFrame();
             // The player chose to leave (Esc, then "yes"): close like the window's own close button.
             closing = Raylib.WindowShouldClose() || host.QuitRequested;
 
@@ -158,7 +194,14 @@ public static class DesktopGame
             if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log)) input.TakeScreenshotRequest();
 
             frames++;
-            times.Add((clock.Elapsed - start).TotalMilliseconds);
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+                log.Info(startup.Summary());
+                // The moment the first frame is on screen, for the start-up benchmark.
+                if (options.FrameStats) Console.WriteLine(FrameTimes.FirstFrameLine());
+            }
+            if (counted) times.Add((clock.Elapsed - start).TotalMilliseconds);
             if (last) break;
             if (!options.Uncapped && !closing) closing = WaitForNextFrame(clock, start, input, engineInput);
         }

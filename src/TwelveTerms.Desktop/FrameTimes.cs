@@ -37,7 +37,12 @@ public sealed class FrameTimes
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         int collections = GC.CollectionCount(0) - _collectionsAtStart;
+        var peak = ProcessMemory.PeakMiB() is double mib ? FormattableString.Invariant($"; peak memory {mib:0.0} MiB") : "";
         return FormattableString.Invariant(
-            $"frame time over {Count} frames (after {WarmUpFrames} warm-up frames): median {Percentile(50):0.00} ms, 99th percentile {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocated / Math.Max(1, Count)} bytes allocated per frame, {collections} gen-0 collections");
+            $"frame time over {Count} frames (after {WarmUpFrames} warm-up frames): median {Percentile(50):0.00} ms, 99th percentile {Percentile(99):0.00} ms, max {Percentile(100):0.00} ms; {allocated / Math.Max(1, Count)} bytes allocated per frame, {collections} gen-0 collections{peak}");
     }
+
+    /// <summary>Said once the first frame is on screen; the start-up benchmark times its arrival.</summary>
+    public static string FirstFrameLine() =>
+        FormattableString.Invariant($"first frame on screen, peak memory so far {ProcessMemory.PeakMiB() ?? 0:0.0} MiB");
 }

@@ -1,110 +1,219 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TwelveTerms.Desktop;
 
 /// <summary>
-/// The bundled TTF rasterised once into one atlas, for the code points the game's texts use.
-/// A code point met later that is not in the atlas is noted, and the atlas is rebuilt with it
-/// between frames, so a text the scan missed shows correctly from the next frame on.
+/// The bundled TTF, rasterised glyph by glyph the first time a text shows one, at the pixel size it
+/// is shown at (rounded up to one of a few sizes), into 1024 × 1024 pages that fill as the game goes.
+/// Start-up pays for the first screen's glyphs only, not for every text of every language, and
+/// each size is drawn nearly one to one, so text is sharp without mipmaps.
+/// Layout uses the metrics at <see cref="RasterSize"/>, whatever size a glyph is drawn at.
 /// </summary>
 public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
 {
-    /// <summary>Pixel height the glyphs are rasterised at; mipmaps serve smaller sizes.</summary>
+    /// <summary>Pixel height whose metrics (advances) the layout works with.</summary>
     public const int RasterSize = 64;
+
+    /// <summary>Transparent pixels around each glyph, so filtering never bleeds a neighbour in.</summary>
+    public const int Padding = 2;
+
+    public const int PageSize = 1024;
+
+    /// <summary>The pixel sizes glyphs are rasterised at: the shown size rounds up to the next one.</summary>
+    private static readonly int[] Sizes = [10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 33, 36, 40, 44, 48, 54, 60, 66, 72, 80, 88, 96, 108, 120, 136];
 
     int IGlyphMetrics.BaseSize => RasterSize;
 
     public bool TryGetAdvance(int codepoint, out float advance)
     {
-        bool found = TryGet(codepoint, out var g);
-        advance = g.Advance;
+        bool found = TryGetMetrics(codepoint, out var m);
+        advance = m.Advance;
         return found;
     }
 
-    private readonly string _file;
-    private readonly HashSet<int> _codepoints;
-    private readonly HashSet<int> _missing = new();
-    private readonly Dictionary<int, int> _index = new();
-    private Font _font;
+    /// <summary>A glyph's advance at <see cref="RasterSize"/>; Missing when the font has no such glyph.</summary>
+    private readonly record struct Metrics(float Advance, bool Missing);
 
-    public GlyphFont(string file, IEnumerable<int> codepoints)
+    /// <summary>
+    /// A glyph as drawn at <see cref="Size"/> pixels: its offsets at that size, its page texture and
+    /// its rectangle there (without the padding). An empty glyph (a space) has no rectangle.
+    /// </summary>
+    public readonly record struct Glyph(int Size, float OffsetX, float OffsetY, Rectangle Source, uint Texture)
+    {
+        public bool HasPixels => Source.Width > 0 && Source.Height > 0;
+    }
+
+    private readonly string _file;
+    private byte* _fileData;
+    private readonly int _fileSize;
+    private readonly Dictionary<int, Metrics> _metrics = new();
+    private readonly Dictionary<(int Codepoint, int Size), Glyph> _glyphs = new();
+    private readonly List<Page> _pages = new();
+    private byte[] _staging = [];
+
+    /// <summary>One texture being filled shelf by shelf, left to right.</summary>
+    private sealed class Page
+    {
+        public uint Texture;
+        public int X, Y, ShelfHeight;
+    }
+
+    public GlyphFont(string file)
     {
         if (!File.Exists(file)) throw new FileNotFoundException($"font file {file} is missing", file);
         _file = file;
-        _codepoints = new HashSet<int>(codepoints);
-        Build();
+        var bytes = File.ReadAllBytes(file);
+        _fileSize = bytes.Length;
+        _fileData = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.CopyTo(new Span<byte>(_fileData, bytes.Length));
+        // '?' stands in for code points the font lacks; without it the file is no font we can use.
+        if (!TryGetMetrics('?', out var q) || q.Missing) throw new InvalidDataException($"could not load the font {file}");
     }
 
-    public int GlyphCount => _index.Count;
-    public Texture2D Texture => _font.Texture;
-    public int Padding => _font.GlyphPadding;
+    /// <summary>Glyph images rasterised so far (a code point at each size it was shown at).</summary>
+    public int GlyphCount => _glyphs.Count;
 
-    /// <summary>Glyph metrics at <see cref="RasterSize"/>, with its rectangle in the atlas.</summary>
-    public readonly record struct Glyph(float OffsetX, float OffsetY, float Advance, Rectangle Source);
+    /// <summary>Page textures made so far.</summary>
+    public int PageCount => _pages.Count;
 
-    public bool TryGet(int codepoint, out Glyph glyph)
+    /// <summary>The size a glyph shown <paramref name="pixels"/> high is rasterised at.</summary>
+    public static int SizeFor(float pixels)
     {
-        if (_index.TryGetValue(codepoint, out var i))
-        {
-            var info = _font.Glyphs[i];
-            var rec = _font.Recs[i];
-            float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
-            glyph = new Glyph(info.OffsetX, info.OffsetY, advance, rec);
-            return true;
-        }
-        if (!IsControl(codepoint)) _missing.Add(codepoint);
-        glyph = default;
-        return false;
+        foreach (var s in Sizes)
+            if (s >= pixels) return s;
+        return Sizes[^1];
     }
 
-    /// <summary>Whether texts asked for code points the atlas lacks.</summary>
-    public bool HasMissing => _missing.Count > 0;
-
-    /// <summary>Rebuilds the atlas when texts used code points it lacked (nothing may still be queued to draw with it).</summary>
-    public bool AddMissing()
+    /// <summary>
+    /// The glyph of a code point to be shown <paramref name="pixels"/> high, rasterised now if it is
+    /// new; a code point the font lacks is drawn as '?'. False for control characters.
+    /// </summary>
+    public bool TryGet(int codepoint, float pixels, out Glyph glyph)
     {
-        if (_missing.Count == 0) return false;
-        int added = 0;
-        foreach (var cp in _missing)
-            if (_codepoints.Add(cp)) added++;
-        _missing.Clear();
-        if (added == 0) return false;
-        Raylib.UnloadFont(_font);
-        Build();
+        if (!TryGetMetrics(codepoint, out var m)) { glyph = default; return false; }
+        if (m.Missing) codepoint = '?';
+        int size = SizeFor(pixels);
+        if (_glyphs.TryGetValue((codepoint, size), out glyph)) return true;
+        glyph = Rasterise(codepoint, size);
+        _glyphs[(codepoint, size)] = glyph;
         return true;
     }
 
-    private void Build()
+    private bool TryGetMetrics(int codepoint, out Metrics metrics)
     {
-        var list = _codepoints.Where(c => !IsControl(c)).OrderBy(c => c).ToArray();
-        _font = Raylib.LoadFontEx(_file, RasterSize, list, list.Length);
-        if (_font.GlyphCount == 0 || _font.Texture.Id == 0)
-            throw new InvalidDataException($"could not load the font {_file}");
-
-        // Texts are drawn from a quarter to twice the raster size: mipmaps keep small text smooth.
-        var texture = _font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        _font.Texture = texture;
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-
-        _index.Clear();
-        for (int i = 0; i < _font.GlyphCount; i++)
+        if (_metrics.TryGetValue(codepoint, out metrics)) return true;
+        if (IsControl(codepoint)) return false;
+        var info = Load(codepoint, RasterSize);
+        try
         {
-            int cp = _font.Glyphs[i].Value;
-            // A code point the font lacks comes back as an empty glyph; keep it so we do not retry it.
-            _index.TryAdd(cp, i);
+            var g = info[0];
+            var image = g.Image;
+            bool pixels = image.Data != null && image.Width > 0 && image.Height > 0;
+            // stb_truetype gives neither outline nor advance for a glyph the font lacks.
+            bool missing = !pixels && g.AdvanceX == 0;
+            metrics = missing && _metrics.TryGetValue('?', out var q) ? q with { Missing = true }
+                : new Metrics(g.AdvanceX != 0 ? g.AdvanceX : image.Width, missing);
         }
-        // Whatever did not make it into the atlas (the font has no such glyph) is not retried either.
-        foreach (var cp in list) _index.TryAdd(cp, FallbackIndex());
+        finally
+        {
+            Raylib.UnloadFontData(info, 1);
+        }
+        _metrics[codepoint] = metrics;
+        return true;
     }
 
-    private int FallbackIndex() => _index.TryGetValue('?', out var q) ? q : 0;
+    private GlyphInfo* Load(int codepoint, int size)
+    {
+        int cp = codepoint;
+        var info = Raylib.LoadFontData(_fileData, _fileSize, size, &cp, 1, FontType.Default);
+        if (info == null) throw new InvalidDataException($"could not read the font {_file}");
+        return info;
+    }
+
+    private Glyph Rasterise(int codepoint, int size)
+    {
+        var info = Load(codepoint, size);
+        try
+        {
+            var g = info[0];
+            var image = g.Image;
+            if (codepoint == ' ' || image.Data == null || image.Width <= 0 || image.Height <= 0)
+                return new Glyph(size, g.OffsetX, g.OffsetY, default, 0);
+            var (texture, x, y) = Place(image.Width, image.Height, (byte*)image.Data);
+            return new Glyph(size, g.OffsetX, g.OffsetY, new Rectangle(x + Padding, y + Padding, image.Width, image.Height), texture);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(info, 1);
+        }
+    }
+
+    /// <summary>Copies a glyph's coverage into a page as white with that alpha, padding included.</summary>
+    private (uint Texture, int X, int Y) Place(int width, int height, byte* coverage)
+    {
+        int w = width + 2 * Padding, h = height + 2 * Padding;
+        var page = _pages.Count > 0 ? _pages[^1] : null;
+        if (page is not null && page.X + w > PageSize)
+        {
+            page.X = 0;
+            page.Y += page.ShelfHeight;
+            page.ShelfHeight = 0;
+        }
+        if (page is null || page.Y + h > PageSize) page = NewPage();
+
+        int size = w * h * 2;
+        if (_staging.Length < size) _staging = new byte[size];
+        var pixels = _staging.AsSpan(0, size);
+        // White everywhere, the padding transparent: filtering at the edge keeps the glyph's colour.
+        for (int i = 0; i < size; i += 2)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 0;
+        }
+        for (int row = 0; row < height; row++)
+        for (int col = 0; col < width; col++)
+            pixels[((row + Padding) * w + col + Padding) * 2 + 1] = coverage[row * width + col];
+
+        int x = page.X, y = page.Y;
+        fixed (byte* data = pixels)
+            Rlgl.UpdateTexture(page.Texture, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data);
+        page.X += w;
+        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        return (page.Texture, x, y);
+    }
+
+    private Page NewPage()
+    {
+        // A cleared page, so nothing but glyphs is ever sampled.
+        int bytes = PageSize * PageSize * 2;
+        var clear = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
+        uint id;
+        try
+        {
+            id = Rlgl.LoadTexture(clear, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
+        }
+        if (id == 0) throw new InvalidOperationException($"could not make a glyph page for the font {_file}");
+        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var page = new Page { Texture = id };
+        _pages.Add(page);
+        return page;
+    }
 
     private static bool IsControl(int cp) => cp < 0x20 || (cp >= 0x7F && cp < 0xA0);
 
     public void Dispose()
     {
-        if (_font.Texture.Id != 0) Raylib.UnloadFont(_font);
-        _font = default;
+        foreach (var page in _pages) Rlgl.UnloadTexture(page.Texture);
+        _pages.Clear();
+        _glyphs.Clear();
+        if (_fileData != null) NativeMemory.Free(_fileData);
+        _fileData = null;
     }
 }

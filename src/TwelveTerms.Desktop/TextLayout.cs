@@ -259,10 +259,4 @@ public sealed class TextLayout
         TextAlignment.Bottom => (1, 2),
         _ => (2, 2),
     };
-
-    /// <summary>Every code point of a text, without markup (for the glyph scan).</summary>
-    public static IEnumerable<int> Codepoints(string text)
-    {
-        foreach (var rune in RichText.Strip(text).EnumerateRunes()) yield return rune.Value;
-    }
 }

@@ -19,7 +19,6 @@ public sealed class WidgetRenderer
     private readonly TextLayout _layout;
     private readonly ConditionalWeakTable<Label, LabelLayout> _labelLayouts = new();
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
-    private int _fontGeneration;
     private Widget? _focusedText;
     private bool _caretOn;
 
@@ -45,13 +44,6 @@ public sealed class WidgetRenderer
         if (_clips.Count > 0) Raylib.EndScissorMode();
         _clips.Clear();
 
-        // Texts used code points the atlas lacked: rebuild it now, draw them from the next frame.
-        // The quads queued so far still point at the old atlas: draw them before it goes.
-        if (_font.HasMissing)
-        {
-            Rlgl.DrawRenderBatchActive();
-            if (_font.AddMissing()) _fontGeneration++;
-        }
     }
 
     private void DrawWidget(Widget w, in Matrix3x2 parentWorld, in Matrix3x2 canvasToWindow, float parentOpacity)
@@ -157,7 +149,6 @@ public sealed class WidgetRenderer
         public bool Wrap;
         public float LineSpacing;
         public int FontSize;
-        public int FontGeneration = -1;
         public TextLayout.Caret Caret;
         public readonly List<PlacedGlyph> Glyphs = new();
     }
@@ -167,7 +158,7 @@ public sealed class WidgetRenderer
         var runs = label.Runs;
         var cache = _labelLayouts.GetOrCreateValue(label);
         if (!ReferenceEquals(cache.Runs, runs) || cache.Size != w.Size || cache.Alignment != label.Alignment
-            || cache.Wrap != label.Wrap || cache.LineSpacing != label.LineSpacing || cache.FontGeneration != _fontGeneration
+            || cache.Wrap != label.Wrap || cache.LineSpacing != label.LineSpacing
             || cache.FontSize != label.FontSize)
         {
             cache.Caret = _layout.Layout(runs, w.Size.X, w.Size.Y, label.Alignment, label.Wrap, label.LineSpacing, label.FontSize, cache.Glyphs);
@@ -177,21 +168,21 @@ public sealed class WidgetRenderer
             cache.Alignment = label.Alignment;
             cache.Wrap = label.Wrap;
             cache.LineSpacing = label.LineSpacing;
-            cache.FontGeneration = _fontGeneration;
         }
 
-        var texture = _font.Texture;
-        float tw = texture.Width, th = texture.Height;
-        float pad = _font.Padding;
+        const float tw = GlyphFont.PageSize, th = GlyphFont.PageSize;
+        const float pad = GlyphFont.Padding;
         var min = w.LocalRectMin;
         float top = w.LocalRectMax.Y;
+        // Window pixels per layout unit upwards: glyphs are rasterised at the height they are shown.
+        float pixelsPerUnit = MathF.Sqrt(toWindow.M21 * toWindow.M21 + toWindow.M22 * toWindow.M22);
 
         foreach (var g in cache.Glyphs)
         {
-            if (!_font.TryGet(g.Codepoint, out var glyph)) continue;
             var color = g.Color with { A = g.Color.A * opacity };
             if (color.A <= 0) continue;
-            float s = g.Size / GlyphFont.RasterSize;
+            if (!_font.TryGet(g.Codepoint, g.Size * pixelsPerUnit, out var glyph) || !glyph.HasPixels) continue;
+            float s = g.Size / glyph.Size;
             var src = glyph.Source;
             float x0 = min.X + g.X + (glyph.OffsetX - pad) * s;
             float yTop = g.Y + (glyph.OffsetY - pad) * s; // downwards from the rectangle's top
@@ -200,13 +191,13 @@ public sealed class WidgetRenderer
             var gMax = new Vector2(x0 + gw, top - yTop);
             float u0 = (src.X - pad) / tw, v0 = (src.Y - pad) / th, u1 = (src.X + src.Width + pad) / tw, v1 = (src.Y + src.Height + pad) / th;
 
-            QuadDrawer.Draw(texture.Id, toWindow, gMin, gMax, u0, v0, u1, v1, color);
+            QuadDrawer.Draw(glyph.Texture, toWindow, gMin, gMax, u0, v0, u1, v1, color);
             if (g.Bold)
             {
                 // Thicken by drawing again a little to the right.
                 var step = new Vector2(g.Size * TextLayout.BoldWidth * 0.5f, 0);
-                QuadDrawer.Draw(texture.Id, toWindow, gMin + step, gMax + step, u0, v0, u1, v1, color);
-                QuadDrawer.Draw(texture.Id, toWindow, gMin + 2 * step, gMax + 2 * step, u0, v0, u1, v1, color);
+                QuadDrawer.Draw(glyph.Texture, toWindow, gMin + step, gMax + step, u0, v0, u1, v1, color);
+                QuadDrawer.Draw(glyph.Texture, toWindow, gMin + 2 * step, gMax + 2 * step, u0, v0, u1, v1, color);
             }
         }
 

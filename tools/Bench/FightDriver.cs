@@ -73,6 +73,15 @@ public sealed class FightDriver : IDisposable
     public void TapSlot(int slot) => Tap("cards/hand" + slot);
     public void TapGather() => Tap("cards/static/cuan");
 
+    /// <summary>0 when the game logged no error; else prints the first and returns 1.</summary>
+    public int ReportErrors(string what)
+    {
+        var log = Host.Log;
+        if (log.ErrorCount == 0) return 0;
+        Console.Error.WriteLine($"{what}: {log.ErrorCount} errors in the log; first: {log.Errors[0]}");
+        return 1;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

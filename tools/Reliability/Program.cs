@@ -12,6 +12,8 @@ public static class Program
         {
             case "kills":
                 return KillTest.Command(args[1..]);
+            case "monkey":
+                return Monkey.Command(args[1..]);
             case KillTest.WriterCommand when args.Length == 2:
                 return SaveWriter.Run(args[1]);
             default:
@@ -19,6 +21,8 @@ public static class Program
                 Console.Error.WriteLine("  kills [--kills N] [--workers W] [--seed S]");
                 Console.Error.WriteLine("        starts a process that saves in a loop and kills it at a random moment, N times;");
                 Console.Error.WriteLine("        after each kill the store must hold every acknowledged save, whole");
+                Console.Error.WriteLine("  monkey [--actions N] [--seed S]");
+                Console.Error.WriteLine("        random taps, holds, drags and keys over the whole game; invariants checked every frame");
                 return 2;
         }
     }

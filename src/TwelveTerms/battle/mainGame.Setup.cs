@@ -58,8 +58,8 @@ public partial class mainGame
         changeEnemyBlood(HealthChange.Set, enemyBlood[1]);
 
         int t = sg.term;
-        setText("turnMessage/classDes", cram ? text(TextKey.Cram) : sg.termLabel(t));
-        setText("turnMessage/turnDes", tools.turnCaption(turnNum));
+        setText(WidgetPath.TermCaption, cram ? text(TextKey.Cram) : sg.termLabel(t));
+        setText(WidgetPath.TurnCaption, tools.turnCaption(turnNum));
 
         var self = tools.playerConfig[sg.profess];
         tools.setAPlayer(selfNode!, ContentRules.FigureOfCharacter(sg.profess), -1, self.male);
@@ -124,15 +124,15 @@ public partial class mainGame
     public void battleShowCard()
     {
         tools.playAudio(SoundName.Click, false, 1);
-        var viewer = tools.setAObject(tools.loadTemplate("showChoose"), Widget, Vector2.Zero);
+        var viewer = tools.setAObject(tools.loadTemplate(WidgetPath.ChooseTemplate), Widget, Vector2.Zero);
         cardViewer = viewer;
-        viewer.Find("close")?.Button?.AddListener(() =>
+        viewer.Find(WidgetPath.ChooseClose)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             viewer.Destroy();
         });
         setLabel(viewer.Find("title"), text("deckCard"));
-        var content = viewer.Find("scroll/view/content");
+        var content = viewer.Find(WidgetPath.ChooseContent);
         if (content == null) return;
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
         for (int i = 0; i < deckPack.Count; i++)

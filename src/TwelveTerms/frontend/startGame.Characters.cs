@@ -27,7 +27,7 @@ public partial class startGame
     /// <summary>The arrows: left true shows the previous character; right on the last one says more are coming.</summary>
     public void changeChoosePlayer(bool left)
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         if (playerChooseIndex == playerOrder.Length - 1 && !left)
         {
             tools.showBigTips("bigTips", Tools.bigTipsHeight, "waitForNew", null, null, Tools.tipsWaitTime);
@@ -49,10 +49,10 @@ public partial class startGame
         var screen = choosePlayerNode;
         if (screen == null || !tools.playerConfig.TryGetValue(id, out var player)) return;
         string text(string key) => tools.getLocalString(key, null, null);
-        Tools.setChildText(screen, "name", text("choosePlayerName") + text("playerName" + id));
-        Tools.setChildText(screen, "sex", text("choosePlayerSex") + text("playerSex" + id));
-        Tools.setChildText(screen, "birth", text("choosePlayerBirth") + text("playerBirth" + id));
-        Tools.setChildText(screen, "hobby", text("choosePlayerHobby") + text("playerHobby" + id));
+        Tools.setChildText(screen, "name", text("choosePlayerName") + text(TextKey.PlayerName(id)));
+        Tools.setChildText(screen, "sex", text("choosePlayerSex") + text(TextKey.PlayerSex(id)));
+        Tools.setChildText(screen, "birth", text("choosePlayerBirth") + text(TextKey.PlayerBirth(id)));
+        Tools.setChildText(screen, "hobby", text("choosePlayerHobby") + text(TextKey.PlayerHobby(id)));
         if (screen.Find("player") is { } figure) tools.setAPlayer(figure, figureOf(id), -1, player.male);
 
         if (screen.Find("equip") is { } bar)
@@ -119,12 +119,12 @@ public partial class startGame
     public string stepLabel(int step) => tools.getLocalString("stepNum", ["{0}"], [Tools.Decimal(step)]);
 
     /// <summary>The step buttons (scene data binds −1 and +1).</summary>
-    public void stepDown() { tools.playAudio("click", false, 1); changeStep(-1); }
-    public void stepUp() { tools.playAudio("click", false, 1); changeStep(1); }
+    public void stepDown() { tools.playAudio(SoundName.Click, false, 1); changeStep(-1); }
+    public void stepUp() { tools.playAudio(SoundName.Click, false, 1); changeStep(1); }
 
     public void showStepMessage()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         if (bigTipsNode == null) return;
         bigTipsNode.SetActive(true);
         bigTipsNode.SetAsLastSibling();
@@ -133,19 +133,19 @@ public partial class startGame
 
     public void closeBigTips()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         bigTipsNode?.SetActive(false);
     }
 
     public void closeSmallTips()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         smallTipsNode?.SetActive(false);
     }
 
     public void closeChoosePlayer()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         choosePlayerNode?.SetActive(false);
         buttonGroup?.SetActive(true);
     }
@@ -153,11 +153,11 @@ public partial class startGame
     /// <summary>The cards the shown character may meet in a run, in a list over the front end.</summary>
     public Widget meetCard()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         var list = tools.setAObject("showChoose", Widget, Vector2.Zero);
         list.Find("close")?.Button?.AddListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             list.Destroy();
         });
         var lists = tools.constConfig[0];

@@ -47,7 +47,7 @@ public partial class startGame
                 saveProfile(ProfileKeys.stepNumHigh);
             }
             changeStep(999);
-            checkAchieve(0, [r.profess, r.step]);
+            checkAchieve(AchieveCheck.WonAtTopStep, [r.profess, r.step]);
         }
         if (r.win) wonRunChecks(r);
         return new RunSettlement(talents, unlocked);
@@ -60,13 +60,13 @@ public partial class startGame
         foreach (var entry in r.deckPack)
             if (tools.cardConfig.TryGetValue(entry[0], out var c) && c.type is >= 0 and <= 2) has[c.type] = true;
         for (int t = 0; t < 3; t++)
-            if (!has[t]) checkAchieve(1, [t]);
-        if (has.Count(x => x) == 1) checkAchieve(2, [Array.IndexOf(has, true)]);
-        checkAchieve(3, [r.bloodNow == r.bloodMax ? 1 : 0]);
-        checkAchieve(6, [r.equipPack.Count]);
-        checkAchieve(7, [r.deckPack.Count]);
-        checkAchieve(8, [r.deckPack.Count]);
-        checkAchieve(10, [r.bloodNow == 1 ? 1 : 0]);
+            if (!has[t]) checkAchieve(AchieveCheck.WonWithoutType, [t]);
+        if (has.Count(x => x) == 1) checkAchieve(AchieveCheck.WonWithOneType, [Array.IndexOf(has, true)]);
+        checkAchieve(AchieveCheck.WonAtFullHealth, [r.bloodNow == r.bloodMax ? 1 : 0]);
+        checkAchieve(AchieveCheck.WonWithEquipment, [r.equipPack.Count]);
+        checkAchieve(AchieveCheck.WonWithBigDeck, [r.deckPack.Count]);
+        checkAchieve(AchieveCheck.WonWithSmallDeck, [r.deckPack.Count]);
+        checkAchieve(AchieveCheck.WonAtOneHealth, [r.bloodNow == 1 ? 1 : 0]);
     }
 
     /// <summary>The end-of-run panel, over everything the player sees (the run of a lost game, the ceremony of a won one).</summary>
@@ -151,7 +151,7 @@ public partial class startGame
         {
             if (left) return;
             left = true;
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             panel.Destroy();
             if (r.win)
             {

@@ -34,12 +34,12 @@ public partial class startGame
     /// </summary>
     public Widget openSetting()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         var parent = Widget.ActiveInHierarchy ? Widget : tools.Widget;
         var panel = tools.setAObject("settingNode", parent, Vector2.Zero);
         panel.Find("close")?.Button?.AddListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             panel.Destroy();
         });
         var music = panel.Find("bgm")?.Slider;

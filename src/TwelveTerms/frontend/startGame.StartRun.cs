@@ -12,7 +12,7 @@ public partial class startGame
     partial void wireStartButton() =>
         Widget.Find("choosePlayer/chooseGroup/start")?.Button?.AddPersistentListener(() =>
         {
-            tools.playAudio("click", false, 1);
+            tools.playAudio(SoundName.Click, false, 1);
             startFight(false);
         });
 

@@ -12,7 +12,7 @@ public partial class startGame
             tools.showSmallTips("fightTitle", Tools.smallTipsHeight, "noTalent", null, null, Tools.tipsWaitTime);
             return;
         }
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         talentChoosed[index] = !talentChoosed[index];
         if (talentNode[index] is { } icon) Tools.setChildActive(icon, "choosed", talentChoosed[index]);
     }

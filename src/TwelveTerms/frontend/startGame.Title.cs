@@ -81,7 +81,7 @@ public partial class startGame
     /// <summary>The play button: a saved run is offered first, else the character screen opens.</summary>
     public void startNewGame()
     {
-        tools.playAudio("click", false, 1);
+        tools.playAudio(SoundName.Click, false, 1);
         if (!haveSaveData)
         {
             openChoosePlayer();

@@ -32,7 +32,7 @@ public class talentIconNode : Behaviour
         if (!((use == 0 && timeCount >= holdTime) || (use == 1 && timeCount > 0))) return;
         timeCount = -1;
         var panel = tipPanel();
-        Tools.setChildText(panel, "des", Tools.tools.getLocalString("talentDes" + id, null, null));
+        Tools.setChildText(panel, "des", Tools.tools.getLocalString(TextKey.TalentDes(id), null, null));
         Tools.showTipPanel(panel, Widget, new Vector2(0, 50));
     }
 

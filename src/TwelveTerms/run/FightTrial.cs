@@ -44,7 +44,7 @@ public sealed class FightTrial : Behaviour
     public static FightTrial begin(Tools tools, FightOptions options, Action? backToTitle = null)
     {
         var front = tools.Widget.Find(WidgetPath.StartGame) ?? newChild(tools.Widget, WidgetPath.StartGame);
-        var container = front.Find("gameParent") ?? newChild(front, "gameParent");
+        var container = front.Find(WidgetPath.GameParent) ?? newChild(front, WidgetPath.GameParent);
         var trial = tools.Widget.GetBehaviour<FightTrial>() ?? tools.Widget.AddBehaviour<FightTrial>();
         trial.options = options;
         trial.backToTitle = backToTitle;

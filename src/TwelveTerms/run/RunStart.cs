@@ -17,7 +17,7 @@ public static class RunStart
     {
         var widget = tools.Widget.Find(WidgetPath.StartGame) ?? newChild(tools.Widget, WidgetPath.StartGame);
         var front = widget.GetBehaviour<startGame>() ?? widget.AddBehaviour<startGame>();
-        front.gameParent ??= widget.Find("gameParent") ?? newChild(widget, "gameParent");
+        front.gameParent ??= widget.Find(WidgetPath.GameParent) ?? newChild(widget, WidgetPath.GameParent);
         if (video != null && front.videoService == null)
         {
             front.videoService = video;
@@ -71,12 +71,12 @@ public static class RunStart
         var container = front.gameParent!;
         container.DestroyChildren();
         sg.hideTips();
-        var board = tools.setAObject("ask", container, Vector2.Zero);
+        var board = tools.setAObject(WidgetPath.AskTemplate, container, Vector2.Zero);
         board.Name = ResultBoard;
         Tools.setChildText(board, "name", "<b>" + tools.getLocalString(win ? "endWin" : "endLoss") + "</b>\n\n"
             + sg.termLabel(sg.term) + "   ♥ " + sg.selfBloodNow + "/" + sg.selfBloodMax);
-        board.Find("no")?.SetActive(false);
-        var again = board.Find("yes")!;
+        board.Find(WidgetPath.NoButton)?.SetActive(false);
+        var again = board.Find(WidgetPath.YesButton)!;
         again.Position = new Vector2(0, again.Position.Y);
         Tools.setChildText(again, "text", tools.getLocalString("uiStart"));
         again.Button!.AddPersistentListener(() =>

@@ -43,8 +43,8 @@ public partial class systemGame
     /// </summary>
     public Widget showChoose(bool card, int use, int cost, int index, bool canClose, delegateCall? callback)
     {
-        var list = tools.setAObject("showChoose", serviceContainer, new Vector2(0, 50));
-        var close = list.Find("close");
+        var list = tools.setAObject(WidgetPath.ChooseTemplate, serviceContainer, new Vector2(0, 50));
+        var close = list.Find(WidgetPath.ChooseClose);
         if (!canClose) close?.SetActive(false);
         close?.Button?.AddListener(() =>
         {
@@ -58,7 +58,7 @@ public partial class systemGame
 
     private void fillCardList(Widget list, int use, int cost, delegateCall? callback)
     {
-        var content = list.Find("scroll/view/content")!;
+        var content = list.Find(WidgetPath.ChooseContent)!;
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
         Tools.setChildText(list, "title", tools.getLocalString(cardListTitles[use], null, null));
         int n = 0;
@@ -86,10 +86,10 @@ public partial class systemGame
     private void showUpgradePreview(Widget list, int pos, int cost, delegateCall? callback)
     {
         var entry = deckPack[pos];
-        var preview = tools.setAObject("upgrade", serviceContainer.Parent ?? serviceContainer, Vector2.Zero);
+        var preview = tools.setAObject(WidgetPath.UpgradeTemplate, serviceContainer.Parent ?? serviceContainer, Vector2.Zero);
         createCard(entry[0], false, UpgradePreviewContext, 0, preview.Find("card1")!);
         createCard(entry[0], true, UpgradePreviewContext, 1, preview.Find("card2")!);
-        preview.Find("yes")?.Button?.AddListener(() =>
+        preview.Find(WidgetPath.YesButton)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             if (!changeCoin(CoinChange.Spend, cost)) return;
@@ -99,7 +99,7 @@ public partial class systemGame
             list.Destroy();
             callback?.Invoke(pos);
         });
-        preview.Find("no")?.Button?.AddListener(() =>
+        preview.Find(WidgetPath.NoButton)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             preview.Destroy();
@@ -144,7 +144,7 @@ public partial class systemGame
 
     private void fillEquipList(Widget list, int use, int cost, int index, delegateCall? callback)
     {
-        var content = list.Find("scroll/view/content")!;
+        var content = list.Find(WidgetPath.ChooseContent)!;
         content.Size = new Vector2(content.Size.X, equipPack.Count / 2 * 130 + 130);
         int n = 0;
         if (use == EquipMode && index < equipSet.Count)
@@ -166,7 +166,7 @@ public partial class systemGame
             list.Position = new Vector2(0, -23);
             Tools.setChildActive(list, "back", false);
             Tools.setChildActive(list, "title", false);
-            Tools.setChildActive(list, "close", false);
+            Tools.setChildActive(list, WidgetPath.ChooseClose, false);
             list.RemoveImage();
         }
         Tools.setChildText(list, "title", tools.getLocalString(equipListTitles[use], null, null));

@@ -69,7 +69,7 @@ public partial class systemGame
         if (getCoin > 0)
         {
             Tools.setChildActive(panel, "card/coin", true);
-            changeCoin(1, getCoin);
+            changeCoin(CoinChange.Gain, getCoin);
             Tools.setChildText(panel, "card/coin/num", Tools.Decimal(getCoin));
         }
         else Tools.setChildActive(panel, "card/coin", false);

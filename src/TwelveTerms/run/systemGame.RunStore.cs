@@ -66,7 +66,7 @@ public partial class systemGame
         profess = store.Read<int>(RunSaveKeys.profess);
         selfBloodNow = store.Read<int>(RunSaveKeys.selfBloodNow);
         selfBloodMax = store.Read<int>(RunSaveKeys.selfBloodMax);
-        changeSelfBlood(3, selfBloodNow, null, null);
+        changeSelfBlood(HealthChange.Set, selfBloodNow, null, null);
         deckPack = store.Read<List<int[]>>(RunSaveKeys.deckPack);
         equipPack = store.Read<List<int[]>>(RunSaveKeys.equipPack);
         equipSet = store.Read<List<int>>(RunSaveKeys.equipSet);
@@ -83,7 +83,7 @@ public partial class systemGame
         equipPool = store.Read<List<int>>(RunSaveKeys.equipPool);
         equipPoolIndex = store.Read<int>(RunSaveKeys.equipPoolIndex);
         cram = store.Read<bool>(RunSaveKeys.cram);
-        changeCoin(3, store.Read<int>(RunSaveKeys.coin));
+        changeCoin(CoinChange.Set, store.Read<int>(RunSaveKeys.coin));
         getCoinRatio = store.Read<float>(RunSaveKeys.getCoinRatio);
         autoUp = store.Read<bool[]>(RunSaveKeys.autoUp);
         getEquipAddDurable = store.Read<int>(RunSaveKeys.getEquipAddDurable);

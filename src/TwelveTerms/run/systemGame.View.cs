@@ -6,7 +6,7 @@ namespace TwelveTerms;
 public partial class systemGame
 {
     /// <summary>The term label of the run view.</summary>
-    public const string TermLabelPath = "turnMessage/classDes";
+    public const string TermLabelPath = WidgetPath.TermCaption;
 
     /// <summary>Points and lines of the timeline are this path followed by the term number.</summary>
     public const string TimelinePointPath = "turnMessage/point", TimelineLinePath = "turnMessage/line";

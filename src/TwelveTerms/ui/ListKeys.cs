@@ -37,12 +37,12 @@ public sealed class ListKeys
         if (TopPanel.Find(tools.Widget) is not { } panel) return;
         switch (TopPanel.TemplateName(panel))
         {
-            case "showChoose":
+            case WidgetPath.ChooseTemplate:
                 inList(panel, key);
                 break;
-            case "upgrade":
-            case "ask":
-                if (key == KeyCode.Enter && panel.Find("yes")?.Button is { } yes) yes.Click();
+            case WidgetPath.UpgradeTemplate:
+            case WidgetPath.AskTemplate:
+                if (key == KeyCode.Enter && panel.Find(WidgetPath.YesButton)?.Button is { } yes) yes.Click();
                 break;
         }
     }

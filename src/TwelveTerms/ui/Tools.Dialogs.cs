@@ -15,10 +15,10 @@ public partial class Tools
     /// </summary>
     public Widget setAAsk(Widget t, string desKey, List<string> answerKey, List<dialogCallback> callback)
     {
-        var ask = setAObject("ask", t, Vector2.Zero);
+        var ask = setAObject(WidgetPath.AskTemplate, t, Vector2.Zero);
         setChildText(ask, "name", getLocalString(desKey, null, null));
-        wireAnswer(ask.Find("yes"), answerKey.ElementAtOrDefault(0), callback.ElementAtOrDefault(0));
-        wireAnswer(ask.Find("no"), answerKey.ElementAtOrDefault(1), callback.ElementAtOrDefault(1));
+        wireAnswer(ask.Find(WidgetPath.YesButton), answerKey.ElementAtOrDefault(0), callback.ElementAtOrDefault(0));
+        wireAnswer(ask.Find(WidgetPath.NoButton), answerKey.ElementAtOrDefault(1), callback.ElementAtOrDefault(1));
         return ask;
     }
 

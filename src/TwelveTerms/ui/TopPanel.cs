@@ -16,9 +16,9 @@ public static class TopPanel
     /// </summary>
     private static readonly Dictionary<string, string?> panels = new(StringComparer.Ordinal)
     {
-        ["ask"] = "no",
-        ["showChoose"] = "close",
-        ["upgrade"] = "no",
+        [WidgetPath.AskTemplate] = WidgetPath.NoButton,
+        [WidgetPath.ChooseTemplate] = WidgetPath.ChooseClose,
+        [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
         [WidgetPath.EquipTips] = "",
         [WidgetPath.CardTips] = "",
         [WidgetPath.BuffTips] = "",

@@ -18,6 +18,27 @@ public static class WidgetPath
     /// <summary>The gather button's description in the fight.</summary>
     public const string ChargeDes = "cards/static/cuan/des";
 
+    /// <summary>The front end's container that runs and fights are placed in.</summary>
+    public const string GameParent = "gameParent";
+    /// <summary>The term caption at the top of the fight and the run view.</summary>
+    public const string TermCaption = "turnMessage/classDes";
+    /// <summary>The turn caption at the top of the fight.</summary>
+    public const string TurnCaption = "turnMessage/turnDes";
+    /// <summary>The content of the list in a "showChoose" copy, where the cards or items go.</summary>
+    public const string ChooseContent = "scroll/view/content";
+    /// <summary>The close button of a "showChoose" copy.</summary>
+    public const string ChooseClose = "close";
+    /// <summary>The "yes" button of a question (and of the screens built like one).</summary>
+    public const string YesButton = "yes";
+    /// <summary>The "no" button of a question (and of the screens built like one).</summary>
+    public const string NoButton = "no";
+
+    /// <summary>Template of the yes/no question.</summary>
+    public const string AskTemplate = "ask";
+    /// <summary>Template of the card and item lists.</summary>
+    public const string ChooseTemplate = "showChoose";
+    /// <summary>Template of the upgrade preview (the card as it is and upgraded).</summary>
+    public const string UpgradeTemplate = "upgrade";
     /// <summary>Template of the short notices shown over everything.</summary>
     public const string NoticeTemplate = "fightTitle";
     /// <summary>Template of the big notices (a term begins, a boss comes).</summary>

@@ -92,7 +92,7 @@ public class RunFlowTests
         Assert.Equal(1, h.Game.talentNum[2]);
 
         // The run is lost: the panel shows over the fight, the stored run is closed at once.
-        run.changeSelfBlood(0, 999, null, null);
+        run.changeSelfBlood(HealthChange.Damage, 999, null, null);
         if (run.rebirthAsk is { } rebirth) h.Host.Tap(rebirth.Find("no")!);
         var panel = h.Host.Get("endReward(Clone)");
         Assert.True(panel.ActiveInHierarchy);

@@ -171,7 +171,7 @@ public class TitleTests : IDisposable
         panel.Find("sfx")!.Slider!.Value = 0.5f;
         Audio.ClearRecord();
         Host.Tap("settingNode(Clone)/close");
-        Assert.Equal(0.5f, Audio.Played.Single(p => p.Name == "click").Volume);
+        Assert.Equal(0.5f, Audio.Played.Single(p => p.Name == SoundName.Click).Volume);
 
         Assert.Equal(0.3f, _h.OpenStore().Read<float>("bgmVolume"));
         _h.Restart();
@@ -186,7 +186,7 @@ public class TitleTests : IDisposable
         Audio.ClearRecord();
         Host.Tap(FrontHarness.Title + "/start");
         Host.Tap(FrontHarness.Characters + "/close");
-        Assert.DoesNotContain(Audio.Played, p => p.Name == "click");
+        Assert.DoesNotContain(Audio.Played, p => p.Name == SoundName.Click);
         Assert.True(Host.Get(FrontHarness.Title).ActiveSelf);
         Assert.Equal(1, File.ReadAllLines(Path.Combine(_h.DataDirectory, "game.log")).Count(l => l.Contains("sound \"click\" has no clip")));
     }

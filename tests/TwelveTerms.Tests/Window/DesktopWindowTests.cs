@@ -52,7 +52,7 @@ public sealed class DesktopWindowTests : IDisposable
         // The 540x960 window shows the 720x1280 canvas at 3/4; the question's "yes" sits 130 left of
         // and 136 below the centre: canvas (230, 504) from the bottom left, so window (172, 582).
         var driver = $$"""
-            for i in $(seq 300); do grep -q glyphs '{{log}}' 2>/dev/null && break; sleep 0.1; done
+            for i in $(seq 300); do grep -q 'start-up' '{{log}}' 2>/dev/null && break; sleep 0.1; done
             wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
             xdotool windowfocus --sync "$wid"
             sleep 0.3
@@ -77,7 +77,7 @@ public sealed class DesktopWindowTests : IDisposable
     /// </summary>
     private static string DriverStart(string log) => $$"""
         waitlog() { for i in $(seq 300); do grep -q "$1" '{{log}}' 2>/dev/null && return 0; sleep 0.1; done; echo "the log never said: $1" >&2; return 1; }
-        waitlog glyphs
+        waitlog 'start-up'
         wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
         xdotool windowfocus --sync "$wid"
         sleep 0.3
