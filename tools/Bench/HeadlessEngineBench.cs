@@ -6,14 +6,14 @@ namespace TwelveTerms.Bench;
 
 /// <summary>
 /// Frames per second of the headless engine over a busy scene: 2,000 widgets (images and labels in
-/// nested groups), 200 running tweens and 100 trigger areas (half of them flying), plus 100 behaviours
+/// nested groups), 200 running tweens and 100 trigger areas (half of them flying; --triggers N for more), plus 100 behaviours
 /// that update every frame.
 /// </summary>
 public static class HeadlessEngineBench
 {
     public const int Widgets = 2000;
     public const int Tweens = 200;
-    public const int Triggers = 100;
+    public const int DefaultTriggers = 100;
 
     private sealed class Spinner : Behaviour
     {
@@ -30,10 +30,11 @@ public static class HeadlessEngineBench
     public static int Run(string[] args)
     {
         var frames = Program.IntOption(args, "--frames", 3000);
+        var triggers = Program.IntOption(args, "--triggers", DefaultTriggers);
         var dataDir = Path.Combine(Path.GetTempPath(), "twelve-terms-bench-" + Environment.ProcessId);
         using var host = GameHost.Boot(new GameHostOptions { DataDirectory = dataDir, Seed = 1, Ads = AdsMode.Instant, LogToStandardError = false });
         var engine = host.Engine;
-        var scene = BuildScene(engine);
+        var scene = BuildScene(engine, triggers);
 
         for (var i = 0; i < 120; i++) host.RunFrame(GameHost.FrameSeconds); // warm up
         Counter.Contacts = 0;
@@ -62,7 +63,7 @@ public static class HeadlessEngineBench
         return 0;
     }
 
-    private static Widget BuildScene(Engine engine)
+    private static Widget BuildScene(Engine engine, int triggers)
     {
         var random = new Random(42);
         var scene = new Widget("bench") { Size = new Vector2(Screen.width, Screen.height) };
@@ -80,7 +81,7 @@ public static class HeadlessEngineBench
             made++;
         }
         var leaves = new List<Widget>();
-        while (made < Widgets - Triggers)
+        while (made < Widgets - triggers)
         {
             var parent = panels[made % panels.Count];
             var w = Add(parent, $"w{made}", random, 120, 160);
@@ -92,7 +93,7 @@ public static class HeadlessEngineBench
         }
 
         // Trigger areas: half stand as shields, half fly across them endlessly.
-        for (var i = 0; i < Triggers; i++)
+        for (var i = 0; i < triggers; i++)
         {
             var box = Add(scene, $"box{i}", random, 30, 30);
             box.Tag = i % 2 == 0 ? "shield" : "bullet";

@@ -26,7 +26,7 @@ public static class Program
         {
             Console.Error.WriteLine("usage: Bench <command> [options]");
             Console.Error.WriteLine("commands: " + string.Join(", ", Commands.Keys));
-            Console.Error.WriteLine("  engine [--frames N]   headless frames per second of a 2,000-widget scene,");
+            Console.Error.WriteLine("  engine [--frames N] [--triggers N]   headless frames per second of a 2,000-widget scene,");
             Console.Error.WriteLine("                        then the desktop window's frame times over 600 frames of the boot scene");
             Console.Error.WriteLine("  data [--runs N]       headless boot, table reading and content check, store open/write/batch");
             Console.Error.WriteLine("  battle [--fights N]   whole fights of a random player: turns a fight, time a headless fight");

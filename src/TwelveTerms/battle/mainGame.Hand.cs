@@ -24,7 +24,7 @@ public partial class mainGame
         }
         int n = getBuffNum(Side.Player, BuffId.RandomCost);
         if (n >= 1)
-            dc.changeCost(2, tools.randomInt(0, n));
+            dc.changeCost(CostChange.SetBase, tools.randomInt(0, n));
         slot.showThisCard();
         slot.upfunction = () => useACard(pos);
         slot.dofunction = slot.upfunction;

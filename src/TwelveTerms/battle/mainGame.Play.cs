@@ -62,9 +62,9 @@ public partial class mainGame
         {
             var h = handPack[k];
             if (isQueued(k)) continue;
-            if (h.hasEffect(24)) h.changeCost(1, -h.effectParam(24));
-            if (u.type == FightAction.Block && h.hasEffect(68)) h.changeData(1, h.effectParam(68));
-            if (u.type == FightAction.Blast && h.hasEffect(69)) h.changeData(1, h.effectParam(69));
+            if (h.hasEffect(24)) h.changeCost(CostChange.Short, -h.effectParam(24));
+            if (u.type == FightAction.Block && h.hasEffect(68)) h.changeData(ValueChange.Short, h.effectParam(68));
+            if (u.type == FightAction.Blast && h.hasEffect(69)) h.changeData(ValueChange.Short, h.effectParam(69));
         }
 
         if (u.id == CardId.Homework && getBuffNum(Side.Player, BuffId.FreeHomework) >= 1) changeBuff(Side.Player, BuffId.FreeHomework, -1);

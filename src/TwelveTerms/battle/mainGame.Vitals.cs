@@ -9,7 +9,7 @@ public partial class mainGame
     /// <summary>Qi lights show at most this many.</summary>
     public const int QiLimit = 5;
 
-    /// <summary>Kinds: 0 spend (refused when short), 1 gain (capped), 2 set, 3 lose (not below 0), 4 raise the maximum.</summary>
+    /// <summary>Changes a side's qi by one of the <see cref="QiChange"/> kinds; true only for a spend that went through.</summary>
     public bool changeQi(int player, int type, int num)
     {
         int[] before = [qiNum[0], qiNum[1]];
@@ -96,7 +96,7 @@ public partial class mainGame
         return d;
     }
 
-    /// <summary>The player's health. Kinds: 0 damage (modifiers), 1 heal, 2 raise the maximum, 3 set.</summary>
+    /// <summary>The player's health, by one of the <see cref="HealthChange"/> kinds (damage passes the modifiers).</summary>
     public int changeSelfBlood(int type, int num)
     {
         if (!fightState) return 0;
@@ -229,7 +229,7 @@ public partial class mainGame
         setLabel(bloodText[player], now + "/" + max);
     }
 
-    /// <summary>Armour kinds: 0 lose (not below 0), 1 add, 2 set.</summary>
+    /// <summary>Changes a side's armour by one of the <see cref="ArmourChange"/> kinds.</summary>
     public void changeArmor(int player, int type, int num)
     {
         switch (type)

@@ -170,28 +170,28 @@ public partial class card : Behaviour
         }
     }
 
-    /// <summary>Cost kinds: 0 long modifier, 1 short modifier, 2 set the base.</summary>
+    /// <summary>Changes the cost by one of the <see cref="CostChange"/> kinds.</summary>
     public void changeCost(int changeType, int num)
     {
         switch (changeType)
         {
-            case 0: costChangeLong += num; break;
-            case 1: costChangeShort += num; break;
-            case 2: costBase[0] = num; costBase[1] = num; break;
+            case CostChange.Long: costChangeLong += num; break;
+            case CostChange.Short: costChangeShort += num; break;
+            case CostChange.SetBase: costBase[0] = num; costBase[1] = num; break;
             default: return;
         }
         if (self) mg?.renewAllHand();
     }
 
-    /// <summary>Value kinds: 0 long, 1 short, 2 long ratio, 3 short ratio.</summary>
+    /// <summary>Changes the value by one of the <see cref="ValueChange"/> kinds.</summary>
     public void changeData(int changeType, int num)
     {
         switch (changeType)
         {
-            case 0: dataChangeLong += num; break;
-            case 1: dataChangeShort += num; break;
-            case 2: dataRatioLong += num; break;
-            case 3: dataRatioShort += num; break;
+            case ValueChange.Long: dataChangeLong += num; break;
+            case ValueChange.Short: dataChangeShort += num; break;
+            case ValueChange.RatioLong: dataRatioLong += num; break;
+            case ValueChange.RatioShort: dataRatioShort += num; break;
             default: return;
         }
         showThisCard();

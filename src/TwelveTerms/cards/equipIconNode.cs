@@ -4,8 +4,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 /// <summary>
-/// An equipment icon that answers touch: the player's own battle icons open their tip after a half-second
-/// hold, enemy icons and the icons of the other screens on the first touch. A tap runs <see cref="upfunction"/>.
+/// An equipment icon that answers touch: the player's own items (battle icons and pre-battle slots) open their
+/// tip after a half-second hold, enemy icons and the end-of-run list on the first touch. A tap runs <see cref="upfunction"/>.
 /// </summary>
 public class equipIconNode : TapOrTipNode
 {
@@ -35,8 +35,10 @@ public class equipIconNode : TapOrTipNode
     {
         if (pressTime() is not { } held) return;
         var sg = mg?.sg;
-        var ownBattleIcon = use == 0 && self && sg != null && index >= 0 && index < sg.equipSet.Count;
-        var opens = (held >= card.holdTime && ownBattleIcon) || (held > 0 && (use is 1 or 2 || (use == 0 && !self)));
+        // The player's own items need a hold, in the fight and in the pre-battle slots alike: a tap on a
+        // filled pre-battle slot opens the bag to change it, which a tip opening at the touch would swallow.
+        var ownItem = use is 0 or 1 && self && sg != null && index >= 0 && index < sg.equipSet.Count;
+        var opens = (held >= card.holdTime && ownItem) || (held > 0 && (use == 2 || (use is 0 or 1 && !self)));
         if (!opens) return;
         // An empty slot has nothing to explain: the press stays a tap (it opens the slot's chooser).
         if (shownEquipment() is not { } shown) return;

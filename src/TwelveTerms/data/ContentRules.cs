@@ -63,7 +63,7 @@ public static class ContentRules
         TextKey.BackToStart, "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
         "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
         "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
-        TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold",
+        TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold", TextKey.EventContinue,
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];

@@ -20,7 +20,7 @@ public static partial class ContentValidator
         foreach (var id in t.guideConfig.Keys) keys.AddRange([TextKey.GuideTalkText(id), TextKey.GuideTalkButtonText(id)]);
         foreach (var (id, e) in t.eventConfig)
         {
-            keys.Add(TextKey.EventDes(id));
+            keys.AddRange([TextKey.EventName(id), TextKey.EventDes(id)]);
             for (var a = 0; a < (e.cost?.Count ?? 0); a++) keys.Add(TextKey.EventAnswer(id, a));
         }
         foreach (var b in ContentRules.BuildingTypes) keys.AddRange([TextKey.BuildingName(b), TextKey.BuildingDes(b)]);

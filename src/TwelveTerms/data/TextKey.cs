@@ -106,6 +106,10 @@ public static class TextKey
     public static string BuildingDes(int type) => "buildingDes" + Tools.Decimal(type);
     /// <summary>An event's description.</summary>
     public static string EventDes(int id) => "eventDes" + Tools.Decimal(id);
+    /// <summary>The name of event <paramref name="id"/>, over its story.</summary>
+    public static string EventName(int id) => "eventName" + Tools.Decimal(id);
+    /// <summary>The lone button of an event without answers.</summary>
+    public const string EventContinue = "eventContinue";
     /// <summary>The text of an event's answer.</summary>
     public static string EventAnswer(int id, int answerIndex) => "eventAnswer" + Tools.Decimal(id) + Tools.Decimal(answerIndex);
     /// <summary>What the guide says at tutorial step <paramref name="id"/>.</summary>

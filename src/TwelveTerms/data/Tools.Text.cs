@@ -48,10 +48,12 @@ public partial class Tools
     {
         var ev = eventConfig[id];
         var template = getLocalString(TextKey.EventAnswer(id, answerIndex));
+        // A reference to a price or row the record lacks shows nothing rather than breaking the panel.
         return DescriptionTemplate.Fill(template, fields => fields[0] switch
         {
-            "cost" => Decimal(ev.cost![answerIndex][1]),
-            "effect" => Decimal(ev.answerEffect![answerIndex][int.Parse(fields[2], CultureInfo.InvariantCulture)][1]),
+            "cost" => ev.cost?.ElementAtOrDefault(answerIndex) is { Length: > 1 } price ? Decimal(price[1]) : "",
+            "effect" when fields.Length > 2 && int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var k)
+                && ev.answerEffect?.ElementAtOrDefault(answerIndex)?.ElementAtOrDefault(k) is { Length: > 1 } row => Decimal(row[1]),
             _ => "",
         });
     }

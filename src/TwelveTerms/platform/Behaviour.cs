@@ -46,12 +46,17 @@ public abstract class Behaviour
     // ---------------------------------------------------------------- engine support
 
     private static readonly ConcurrentDictionary<Type, bool> s_pointerHandlers = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_updaters = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_referenceFields = new();
 
     /// <summary>Whether this type overrides OnPointerDown or OnPointerUp (pointer events bubble to such widgets).</summary>
     internal bool HandlesPointer => s_pointerHandlers.GetOrAdd(GetType(), static t =>
         t.GetMethod(nameof(OnPointerDown), [typeof(PointerEvent)])!.DeclaringType != typeof(Behaviour) ||
         t.GetMethod(nameof(OnPointerUp), [typeof(PointerEvent)])!.DeclaringType != typeof(Behaviour));
+
+    /// <summary>Whether this type overrides Update (a started behaviour that does not is left out of the frame's updates).</summary>
+    internal bool HasUpdate => s_updaters.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Behaviour));
 
     internal Behaviour CloneShallow()
     {

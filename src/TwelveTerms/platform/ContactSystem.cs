@@ -3,10 +3,12 @@ using System.Numerics;
 namespace TwelveTerms.Platform;
 
 /// <summary>
-/// Trigger contacts. Each step every pair of active trigger areas is tested on its swept boxes (the
+/// Trigger contacts. Each step the active trigger areas are tested pairwise on their swept boxes (the
 /// motion from the previous step to now), so a fast box cannot pass through another between frames.
 /// A pair that begins to touch reports OnTriggerEnter once to the behaviours of both widgets; it may
-/// report again only after a step in which the two did not touch.
+/// report again only after a step in which the two did not touch. Only pairs whose sweeps overlap
+/// along x are tested (sort and sweep), and contacts are reported in the order of the areas in the
+/// tree, first area first.
 /// </summary>
 public sealed class ContactSystem
 {
@@ -15,7 +17,10 @@ public sealed class ContactSystem
     private readonly List<(Vector2 Min, Vector2 Max)> _now = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingNext = new();
-    private readonly List<(TriggerArea A, TriggerArea B)> _entered = new();
+    private readonly List<(int I, int J)> _entered = new();
+    private float[] _sweepMin = [], _sweepMax = [];
+    private int[] _byMin = [];
+    private int _collectedVersion = -1;
 
     internal ContactSystem(Engine engine) => _engine = engine;
 
@@ -25,10 +30,24 @@ public sealed class ContactSystem
     /// <summary>Trigger areas that took part in the last step.</summary>
     public int AreaCount => _areas.Count;
 
-    internal void Step()
+    /// <summary>The list the frame's walk fills with the enabled areas of active widgets, in tree order.</summary>
+    internal List<TriggerArea> BeginCollect()
     {
         _areas.Clear();
-        Collect(_engine.Root);
+        return _areas;
+    }
+
+    /// <summary>The walk is done: its list holds for the step while the tree keeps its shape.</summary>
+    internal void EndCollect() => _collectedVersion = Widget.TreeVersion;
+
+    internal void Step()
+    {
+        if (_collectedVersion != Widget.TreeVersion)
+        {
+            _areas.Clear();
+            Collect(_engine.Root);
+        }
+        _collectedVersion = -1;
         _now.Clear();
         foreach (var a in _areas)
         {
@@ -44,22 +63,7 @@ public sealed class ContactSystem
 
         _touchingNext.Clear();
         _entered.Clear();
-        for (var i = 0; i < _areas.Count; i++)
-        {
-            var a = _areas[i];
-            var an = _now[i];
-            for (var j = i + 1; j < _areas.Count; j++)
-            {
-                var b = _areas[j];
-                if (ReferenceEquals(a.Widget, b.Widget)) continue;
-                var bn = _now[j];
-                if (!SweptOverlap(a.PreviousMin, a.PreviousMax, an.Min, an.Max, b.PreviousMin, b.PreviousMax, bn.Min, bn.Max))
-                    continue;
-                var key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-                _touchingNext.Add(key);
-                if (!_touching.Contains(key)) _entered.Add((a, b));
-            }
-        }
+        Sweep();
 
         for (var i = 0; i < _areas.Count; i++)
         {
@@ -71,17 +75,86 @@ public sealed class ContactSystem
         (_touching, _touchingNext) = (_touchingNext, _touching);
         StepCount++;
 
-        foreach (var (a, b) in _entered)
+        // The same order as testing every pair in tree order would give.
+        _entered.Sort();
+        foreach (var (i, j) in _entered)
         {
-            Deliver(a, b);
-            Deliver(b, a);
+            Deliver(_areas[i], _areas[j]);
+            Deliver(_areas[j], _areas[i]);
         }
         _entered.Clear();
     }
 
+    /// <summary>
+    /// Sort and sweep along x: each area's reach over the step (its centre's path widened by its
+    /// larger half size) is sorted by its left end, and only areas whose reaches overlap are tested.
+    /// </summary>
+    private void Sweep()
+    {
+        int n = _areas.Count;
+        if (_sweepMin.Length < n)
+        {
+            int size = Math.Max(n, _sweepMin.Length * 2);
+            _sweepMin = new float[size];
+            _sweepMax = new float[size];
+            _byMin = new int[size];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var a = _areas[i];
+            var now = _now[i];
+            float half = MathF.Max(a.PreviousMax.X - a.PreviousMin.X, now.Max.X - now.Min.X) * 0.5f;
+            float c0 = (a.PreviousMin.X + a.PreviousMax.X) * 0.5f, c1 = (now.Min.X + now.Max.X) * 0.5f;
+            float min = MathF.Min(c0, c1) - half, max = MathF.Max(c0, c1) + half;
+            // A box that is not a number anywhere is tested against every other, as it always was.
+            if (!(min <= max)) (min, max) = (float.NegativeInfinity, float.PositiveInfinity);
+            _sweepMin[i] = min;
+            _sweepMax[i] = max;
+            _byMin[i] = i;
+        }
+        // Insertion sort: few areas, and nearly in order from one step to the next.
+        for (var k = 1; k < n; k++)
+        {
+            int item = _byMin[k];
+            float key = _sweepMin[item];
+            int m = k - 1;
+            while (m >= 0 && _sweepMin[_byMin[m]] > key)
+            {
+                _byMin[m + 1] = _byMin[m];
+                m--;
+            }
+            _byMin[m + 1] = item;
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            int i = _byMin[k];
+            float right = _sweepMax[i];
+            for (var l = k + 1; l < n; l++)
+            {
+                int j = _byMin[l];
+                if (_sweepMin[j] > right) break;
+                Test(Math.Min(i, j), Math.Max(i, j));
+            }
+        }
+    }
+
+    private void Test(int i, int j)
+    {
+        var a = _areas[i];
+        var b = _areas[j];
+        if (ReferenceEquals(a.Widget, b.Widget)) return;
+        var an = _now[i];
+        var bn = _now[j];
+        if (!SweptOverlap(a.PreviousMin, a.PreviousMax, an.Min, an.Max, b.PreviousMin, b.PreviousMax, bn.Min, bn.Max)) return;
+        var key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+        _touchingNext.Add(key);
+        if (!_touching.Contains(key)) _entered.Add((i, j));
+    }
+
     private void Deliver(TriggerArea to, TriggerArea other)
     {
-        var behaviours = to.Widget.Behaviours;
+        var behaviours = to.Widget.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
@@ -101,7 +174,7 @@ public sealed class ContactSystem
     {
         if (!w.ActiveSelf || w.IsDestroyed) return;
         if (w.Trigger is { Enabled: true } t) _areas.Add(t);
-        var children = w.Children;
+        var children = w.ChildList;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 

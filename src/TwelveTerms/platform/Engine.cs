@@ -100,8 +100,12 @@ public sealed class Engine
 
     private void UpdateBehaviours()
     {
+        // One walk a frame: the behaviours to update now and the trigger areas for the contact step
+        // after them (which walks again only if these updates changed the tree's shape).
         _frameBehaviours.Clear();
-        CollectBehaviours(Root);
+        var areas = Contacts.BeginCollect();
+        Collect(Root, areas);
+        Contacts.EndCollect();
         // New behaviours added during these updates wait for the next frame.
         for (var i = 0; i < _frameBehaviours.Count; i++)
         {
@@ -112,7 +116,7 @@ public sealed class Engine
             {
                 b.IsStarted = true;
                 SafeCall(b.Start, b, "Start");
-                if (!b.IsActiveAndEnabled) continue;
+                if (!b.IsActiveAndEnabled || !b.HasUpdate) continue;
             }
             try
             {
@@ -126,13 +130,22 @@ public sealed class Engine
         _frameBehaviours.Clear();
     }
 
-    private void CollectBehaviours(Widget w)
+    /// <summary>
+    /// Gathers, in tree order, the behaviours of active widgets that still need a Start or have an
+    /// Update, and the enabled trigger areas.
+    /// </summary>
+    private void Collect(Widget w, List<TriggerArea> areas)
     {
         if (!w.ActiveSelf || w.IsDestroyed) return;
-        var behaviours = w.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++) _frameBehaviours.Add(behaviours[i]);
-        var children = w.Children;
-        for (var i = 0; i < children.Count; i++) CollectBehaviours(children[i]);
+        var behaviours = w.BehaviourList;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.IsStarted || b.HasUpdate) _frameBehaviours.Add(b);
+        }
+        if (w.Trigger is { Enabled: true } t) areas.Add(t);
+        var children = w.ChildList;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], areas);
     }
 
     internal void QueueDestroy(Widget w) => _destroyQueue.Add(w);
@@ -152,10 +165,10 @@ public sealed class Engine
     /// <summary>Wakes the behaviours of a subtree that just entered the scene.</summary>
     internal void OnEnteredScene(Widget w)
     {
-        var behaviours = w.Behaviours;
+        var behaviours = w.BehaviourList;
         for (var i = 0; i < behaviours.Count; i++)
             if (!behaviours[i].IsAwake) AwakeBehaviour(behaviours[i]);
-        var children = w.Children;
+        var children = w.ChildList;
         for (var i = 0; i < children.Count; i++) OnEnteredScene(children[i]);
     }
 

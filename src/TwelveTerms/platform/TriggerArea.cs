@@ -19,7 +19,18 @@ public sealed class TriggerArea
 
     public Widget Widget { get; }
     internal int Id { get; }
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Widget.TreeVersion++;
+        }
+    }
+
+    private bool _enabled = true;
     public Vector2 Size { get; set; }
     public Vector2 Offset { get; set; }
     public string Tag => Widget.Tag;

@@ -27,6 +27,16 @@ public sealed class Widget
 
     public Widget? Parent { get; private set; }
     public IReadOnlyList<Widget> Children => _children;
+
+    /// <summary>The children as the list itself, for the engine's walks (no interface calls).</summary>
+    internal List<Widget> ChildList => _children;
+
+    /// <summary>
+    /// Counts every change that can change which trigger areas are in the scene or their order
+    /// (activation, parents, sibling order, destruction, trigger areas added, removed, switched).
+    /// A walk that collected the areas stays good while this is unchanged.
+    /// </summary>
+    internal static int TreeVersion;
     public int ChildCount => _children.Count;
     public Widget GetChild(int index) => _children[index];
 
@@ -42,7 +52,12 @@ public sealed class Widget
         }
     }
 
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active) return;
+        ActiveSelf = active;
+        TreeVersion++;
+    }
 
     /// <summary>True once the widget has been destroyed (at the end of the frame Destroy was called in).</summary>
     public bool IsDestroyed { get; private set; }
@@ -92,6 +107,7 @@ public sealed class Widget
             var list = Parent._children;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            TreeVersion++;
         }
     }
 
@@ -124,6 +140,7 @@ public sealed class Widget
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        TreeVersion++;
 
         if (keepWorldPosition)
         {
@@ -348,12 +365,20 @@ public sealed class Widget
     public Slider AddSlider() => Slider ??= new Slider(this);
     public TextInput AddInput() => Input ??= new TextInput(this);
     public ScrollView AddScroll() => Scroll ??= new ScrollView(this);
-    public TriggerArea AddTrigger() => Trigger ??= new TriggerArea(this);
+    public TriggerArea AddTrigger()
+    {
+        if (Trigger is null) TreeVersion++;
+        return Trigger ??= new TriggerArea(this);
+    }
 
     public void RemoveImage() => Image = null;
     public void RemoveLabel() => Label = null;
     public void RemoveButton() => Button = null;
-    public void RemoveTrigger() => Trigger = null;
+    public void RemoveTrigger()
+    {
+        Trigger = null;
+        TreeVersion++;
+    }
 
     /// <summary>Pointer hits stop at this widget (an image or label with its raycast target flag).</summary>
     public bool IsRaycastTarget => (Image?.RaycastTarget ?? false) || (Label?.RaycastTarget ?? false);
@@ -361,6 +386,9 @@ public sealed class Widget
     // ---------------------------------------------------------------- behaviours
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The behaviours as the list itself, for the engine's walks.</summary>
+    internal List<Behaviour> BehaviourList => _behaviours;
 
     public T AddBehaviour<T>() where T : Behaviour, new() => (T)AddBehaviour(new T());
 
@@ -450,6 +478,7 @@ public sealed class Widget
         MarkDestroyed(this);
         Parent?._children.Remove(this);
         Parent = null;
+        TreeVersion++;
     }
 
     private static void MarkDestroyed(Widget w)

@@ -29,6 +29,8 @@ public partial class systemGame
         int code = effect is { Count: > 0 } ? effect[0] : -1;
         int f = effect is { Count: > 1 } ? effect[1] : 0;
         bool callsBack = false;
+        // Codes 3 and 7 open one list after another and call back when the last pick is made.
+        Action? repeat = null;
         switch (code)
         {
             case BlessCode.Coins: changeCoin(CoinChange.Gain, f); break;
@@ -40,6 +42,7 @@ public partial class systemGame
                     removeCard(pos);
                 }
                 break;
+            case BlessCode.UpgradeCards: repeat = () => upgradeForBless(f, callback); break;
             case BlessCode.Items:
                 for (int n = 0; n < f && equipPoolIndex < equipPool.Count; n++)
                     getAEquip(equipPool[equipPoolIndex++], 1, true);
@@ -48,6 +51,7 @@ public partial class systemGame
             case BlessCode.RepairAll:
                 for (int i = 0; i < equipPack.Count; i++) forgeAEquip(i, f);
                 break;
+            case BlessCode.RemoveCards: repeat = () => removeForBless(f, callback); break;
             case BlessCode.CoinRatio: getCoinRatio = f / 100f; break;
             case BlessCode.AutoUpBlast: autoUp[0] = true; break;
             case BlessCode.AutoUpBlock: autoUp[1] = true; break;
@@ -63,7 +67,8 @@ public partial class systemGame
         }
         renewBlessShow();
         renewBuildingShow();
-        if (!callsBack) callback?.Invoke();
+        if (repeat != null) repeat();
+        else if (!callsBack) callback?.Invoke();
     }
 
     /// <summary>
@@ -81,6 +86,23 @@ public partial class systemGame
 
     /// <summary>Card rewards of a blessing are still being offered.</summary>
     public bool blessCardRewardsPending => blessRewardCallback != null;
+
+    /// <summary>
+    /// Upgrade <paramref name="left"/> cards, one list at a time. When nothing is left to upgrade the
+    /// repetition stops early and still calls back, so whoever waits (the first fight) is never stranded.
+    /// </summary>
+    private void upgradeForBless(int left, getBlessCall? callback)
+    {
+        if (left <= 0 || !deckPack.Exists(canUpgrade)) { callback?.Invoke(); return; }
+        showChoose(true, UpgradeMode, 0, 0, false, _ => upgradeForBless(left - 1, callback));
+    }
+
+    /// <summary>Remove <paramref name="left"/> cards, one list at a time, keeping at least one card; stopping early calls back too.</summary>
+    private void removeForBless(int left, getBlessCall? callback)
+    {
+        if (left <= 0 || deckPack.Count <= 1) { callback?.Invoke(); return; }
+        showChoose(true, RemoveMode, 0, 0, false, _ => removeForBless(left - 1, callback));
+    }
 
     /// <summary>The player takes offered blessing <paramref name="index"/> (0–2) of a blessing reward.</summary>
     public void chooseABless(int index)
@@ -102,6 +124,7 @@ public partial class systemGame
             int id = blessPack[i];
             slot.SetActive(true);
             var image = slot.Find("image");
+            image?.SetActive(true);
             if (image?.Image is { } picture) picture.Sprite = tools.blessImage.TryGet(Tools.Decimal(id));
             var icon = slot.GetBehaviour<blessIconNode>() ?? slot.AddBehaviour<blessIconNode>();
             icon.blessImage = image;

@@ -8,7 +8,7 @@ public delegate void changeBloodCall();
 // The player's health and coins for the whole run, and the end of a run by defeat.
 public partial class systemGame
 {
-    /// <summary>Health kinds: 0 damage, 1 heal (capped), 2 change the maximum, 3 set.</summary>
+    /// <summary>Changes the player's health by one of the <see cref="HealthChange"/> kinds.</summary>
     public void changeSelfBlood(int type, int num, changeBloodCall? cbcalllive, changeBloodCall? cbcalldie)
     {
         switch (type)
@@ -22,7 +22,8 @@ public partial class systemGame
                 selfBloodNow = Math.Min(selfBloodNow + num, selfBloodMax);
                 break;
             case HealthChange.RaiseMax:
-                selfBloodMax += num;
+                // A maximum driven to nothing would make every bar and heal meaningless: it stays at 1 at least.
+                selfBloodMax = Math.Max(1, selfBloodMax + num);
                 if (selfBloodNow > selfBloodMax) selfBloodNow = selfBloodMax;
                 break;
             case HealthChange.Set:
@@ -57,7 +58,7 @@ public partial class systemGame
         if (selfBloodText?.Label is Label label) label.Text = selfBloodNow + "/" + selfBloodMax;
     }
 
-    /// <summary>Coin kinds: 0 spend (true when paid), 1 gain, 2 lose (not below 0), 3 set.</summary>
+    /// <summary>Changes the coins by one of the <see cref="CoinChange"/> kinds; true when a spend was paid.</summary>
     public bool changeCoin(int type, int num)
     {
         bool paid = false;

@@ -44,11 +44,7 @@ public partial class systemGame
             press(Widget.Find(BuildingSlotPath + n));
             return;
         }
-        if (panel.Find("card") is { ActiveSelf: true })
-        {
-            // A card face runs its tap action, as a finger lifted from it would.
-            if (panel.Find("card/card" + n) is { } face && reachable(face)) face.GetBehaviour<card>()?.upfunction?.Invoke();
-        }
+        if (panel.Find("card") is { ActiveSelf: true }) press(panel.Find("card/card" + n));
         else if (panel.Find("equip") is { ActiveSelf: true }) press(panel.Find("equip/button" + n));
         else if (panel.Find("bless") is { ActiveSelf: true }) press(panel.Find("bless/bless" + n));
     }

@@ -35,6 +35,28 @@ public partial class systemGame
         return ExtraReward.Gold;
     }
 
+    /// <summary>
+    /// The offered cards and blessings are taken by their own buttons, bound once with the view: a card
+    /// face shows its tips while it is touched, which a tap action of the face would give way to.
+    /// </summary>
+    private void bindRewardButtons()
+    {
+        if (rewardNode == null) return;
+        for (int p = 0; p < CardRewardOffers; p++)
+        {
+            int pick = p;
+            rewardNode.Find("card/card" + p)?.Button?.AddPersistentListener(() => chooseACard(pick));
+        }
+        for (int p = 0; p < BlessRewardOffers; p++)
+        {
+            int pick = p;
+            rewardNode.Find("bless/bless" + p)?.Button?.AddPersistentListener(() =>
+            {
+                if (nextButtonFlag == NextSkipsExtraReward && chooseBless[pick] >= 0) chooseABless(pick);
+            });
+        }
+    }
+
     /// <summary>The reward panel opens: with a card reward (and its coins) first, or straight at the extra reward.</summary>
     private void openRewards(bool _reward)
     {
@@ -82,8 +104,6 @@ public partial class systemGame
             view.SetActive(p < offered.Count);
             if (p >= offered.Count) continue;
             createCard(offered[p], false, 1, p, view);
-            int pick = p;
-            view.GetBehaviour<card>()!.upfunction = () => chooseACard(pick);
         }
     }
 
@@ -206,13 +226,6 @@ public partial class systemGame
             var effect = tools.blessConfig[id].effect;
             var factor = effect is { Count: > 1 } ? Tools.Decimal(effect[1]) : "";
             Tools.setChildText(panel, "bless/des" + p, tools.getLocalString(TextKey.BlessDes(id), ["{0}"], [factor]));
-            if (panel.Find("bless/bless" + p)?.Button is not { } b) continue;
-            int pick = p;
-            b.RemoveAllListeners();
-            b.AddListener(() =>
-            {
-                if (nextButtonFlag == NextSkipsExtraReward && rewardNode is { ActiveSelf: true }) chooseABless(pick);
-            });
         }
     }
 

@@ -44,6 +44,7 @@ public partial class systemGame
         nextButton?.Button?.AddPersistentListener(nextButtonAction);
         w.Find("deckButton")?.Button?.AddPersistentListener(() => lookDeck());
         w.Find("equipButton")?.Button?.AddPersistentListener(() => lookEquipment());
+        bindRewardButtons();
         installKeys();
     }
 

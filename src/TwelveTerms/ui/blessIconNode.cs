@@ -11,14 +11,19 @@ public class blessIconNode : Behaviour
     public Widget? blessImage;
     public startGame? sg;
 
+    /// <summary>A blessing has been put in the slot; an empty slot explains nothing.</summary>
+    public bool holdsBless { get; private set; }
+
     public void initBless(int _id, startGame? _sg)
     {
         id = _id;
         sg = _sg;
+        holdsBless = true;
     }
 
     public override void OnPointerDown(PointerEvent e)
     {
+        if (!holdsBless) return;
         var t = Tools.tools;
         var panel = t.tipPanel(WidgetPath.BuffTips, sg?.buffTips);
         var amount = t.blessConfig.TryGetValue(id, out var b) && b.effect is { Count: > 1 } ? Tools.Decimal(b.effect[1]) : "";

@@ -82,7 +82,7 @@ public class CardValueTests
         yield return Case("extra 5 with 15: per mastery", 5, [[15, 0, 0, 0]], [[5, 0, 1, 1]], (_, mg, c) => mg.changeMastery(c.id, 2), 3);
         yield return Case("extra 5 with 16: over the threshold", 5, [[16, 0, 1, 1]], [[5, 0, 3, 3]], (_, mg, c) => mg.changeMastery(c.id, 2), 2);
         yield return Case("extra 8 while taught", 3, [], [[8, 0, 2, 2]], (_, _, c) => c.teached = true, 1);
-        yield return Case("the base cost is shared with the pile record", 3, [], null, (h, mg, c) => c.changeCost(2, 1), 1);
+        yield return Case("the base cost is shared with the pile record", 3, [], null, (h, mg, c) => c.changeCost(CostChange.SetBase, 1), 1);
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public class CardValueTests
         var copy = new card();
         copy.copyCard(pile, h.Run, true, 1, -1, h.Battle, false, true);
         Assert.Equal((2, 0, 1, 0), (copy.dataChangeLong, copy.dataChangeShort, copy.costChangeLong, copy.dataRatioShort));
-        pile.changeCost(2, 0);
+        pile.changeCost(CostChange.SetBase, 0);
         Assert.Equal(1, copy.getCost(true));
         copy.data[0] = 99;
         Assert.Equal(5, pile.data[0]);

@@ -27,6 +27,9 @@ public class TemplateTests
     [InlineData("cost|x coins", 0, "30")]
     [InlineData("}odd{cost|}", 0, "odd30")]
     [InlineData("", 0, "")]
+    // References to rows or fields the record lacks show nothing instead of breaking the panel.
+    [InlineData("Gain {effect|x|7} and {effect|x}", 1, "Gain  and ")]
+    [InlineData("Row {effect|x|one}", 0, "Row ")]
     public void EventAnswersFillTheirReferences(string template, int answer, string expected)
     {
         var tools = answer == 0 ? EventTools(template, "") : EventTools("", template);

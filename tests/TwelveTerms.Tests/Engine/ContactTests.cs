@@ -113,4 +113,86 @@ public class ContactTests
         t.Frames(1);
         Assert.Equal(["bullet"], shieldHits.Hits);
     }
+
+    /// <summary>Writes every contact it is told of into one shared log, receiver first.</summary>
+    private sealed class Logger : Behaviour
+    {
+        public List<(string To, string From)> Log = null!;
+        public override void OnTriggerEnter(TriggerArea other) => Log.Add((Widget.Name, other.Widget.Name));
+    }
+
+    [Fact]
+    public void ManyMovingBoxesReportExactlyWhatTestingEveryPairWouldInTreeOrder()
+    {
+        using var t = new TempEngine();
+        var random = new Random(17);
+        var log = new List<(string, string)>();
+        var boxes = new List<Widget>();
+        for (int i = 0; i < 60; i++)
+        {
+            var w = t.Add("b" + i, random.Next(-340, 340), random.Next(-600, 600), random.Next(5, 60), random.Next(5, 60));
+            w.AddTrigger();
+            w.AddBehaviour(new Logger { Log = log });
+            boxes.Add(w);
+        }
+        t.Frames(1);
+        var start = boxes.Select(b => b.Trigger!.WorldBounds()).ToArray();
+        var touching = new HashSet<(int, int)>();
+        for (int i = 0; i < boxes.Count; i++)
+        for (int j = i + 1; j < boxes.Count; j++)
+            if (ContactSystem.SweptOverlap(start[i].Min, start[i].Max, start[i].Min, start[i].Max, start[j].Min, start[j].Max, start[j].Min, start[j].Max))
+                touching.Add((i, j));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            var before = boxes.Select(b => b.Trigger!.WorldBounds()).ToArray();
+            // Most stand still, some jump far (across others in one step), some drift.
+            foreach (var b in boxes)
+            {
+                int roll = random.Next(10);
+                if (roll == 0) b.Position = new Vector2(random.Next(-340, 340), random.Next(-600, 600));
+                else if (roll < 4) b.Position += new Vector2(random.Next(-40, 40), random.Next(-40, 40));
+            }
+            var after = boxes.Select(b => b.Trigger!.WorldBounds()).ToArray();
+            var expected = new List<(string, string)>();
+            var touchingNow = new HashSet<(int, int)>();
+            for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                if (!ContactSystem.SweptOverlap(before[i].Min, before[i].Max, after[i].Min, after[i].Max,
+                        before[j].Min, before[j].Max, after[j].Min, after[j].Max)) continue;
+                touchingNow.Add((i, j));
+                if (touching.Contains((i, j))) continue;
+                expected.Add((boxes[i].Name, boxes[j].Name));
+                expected.Add((boxes[j].Name, boxes[i].Name));
+            }
+            touching = touchingNow;
+            log.Clear();
+            t.Frames(1);
+            Assert.Equal(expected, log);
+        }
+    }
+
+    /// <summary>Shows or hides another widget from its Update.</summary>
+    private sealed class Switcher : Behaviour
+    {
+        public Widget Target = null!;
+        public bool Show;
+        public override void Update() => Target.SetActive(Show);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAreaShownOrHiddenByAnUpdateCountsInThatVeryFrame(bool show)
+    {
+        using var t = new TempEngine();
+        var (shield, shieldHits) = Box(t, "shield", "shield", 0, 0, 100);
+        var (bullet, _) = Box(t, "bullet", "bullet", -300, 0, 20);
+        t.Frames(1);
+        bullet.SetActive(!show);
+        bullet.Position = Vector2.Zero;
+        t.Add("switch").AddBehaviour(new Switcher { Target = bullet, Show = show });
+        t.Frames(1);
+        Assert.Equal(show ? ["bullet"] : [], shieldHits.Hits);
+    }
 }

@@ -25,6 +25,8 @@ public class NamedConstantTests
     [InlineData(typeof(HealthChange))]
     [InlineData(typeof(ArmourChange))]
     [InlineData(typeof(CoinChange))]
+    [InlineData(typeof(CostChange))]
+    [InlineData(typeof(ValueChange))]
     [InlineData(typeof(EnemyMood))]
     [InlineData(typeof(AchieveCheck))]
     public void NoTwoNamesShareAValue(Type kind)

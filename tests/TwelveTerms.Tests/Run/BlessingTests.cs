@@ -145,11 +145,12 @@ public class BlessingTests
         r.getABless(a, null);
         r.getABless(b, null);
 
-        Assert.Equal([true, true, false, false, false], r.blessNode.Select(n => n!.ActiveSelf));
+        Assert.Equal([true, true, false, false, false], r.blessNode.Select(n => n!.Find("image")!.ActiveSelf));
         Assert.Same(s.Tools.blessImage.TryGet(a.ToString()), r.blessNode[0]!.Find("image")!.Image!.Sprite);
         Assert.Same(s.Tools.blessImage.TryGet(b.ToString()), r.blessNode[1]!.Find("image")!.Image!.Sprite);
 
         var slot = r.blessNode[1]!;
+        Assert.Equal(RunStage.View + "/bless/bless1", slot.Path.Substring(slot.Path.IndexOf(RunStage.View)));
         s.Host.Engine.Input.PointerDown(slot.WorldCenter);
         s.Host.Engine.Input.Deliver();
         var panel = s.Tools.tipPanel("buffTips", null);
@@ -159,6 +160,14 @@ public class BlessingTests
         s.Host.Engine.Input.PointerUp(slot.WorldCenter);
         s.Host.Engine.Input.Deliver();
         Assert.False(panel.ActiveSelf);
+
+        // An empty slot explains nothing.
+        var empty = r.blessNode[2]!;
+        s.Host.Engine.Input.PointerDown(empty.WorldCenter);
+        s.Host.Engine.Input.Deliver();
+        Assert.False(panel.ActiveSelf);
+        s.Host.Engine.Input.PointerUp(empty.WorldCenter);
+        s.Host.Engine.Input.Deliver();
     }
 
     [Fact]
@@ -166,8 +175,7 @@ public class BlessingTests
     {
         using var s = new RunStage();
         var r = s.Run;
-        r.rewardNode = new Widget("reward");
-        r.rewardNode.SetParent(r.Widget, false);
+        r.rewardNode!.SetActive(true);
         r.chooseBless = [s.BlessWithCode(15), s.BlessWithCode(16), s.BlessWithCode(18)];
         r.nextButtonFlag = 2;
         r.chooseABless(2);
@@ -176,5 +184,61 @@ public class BlessingTests
         Assert.False(r.rewardNode.ActiveSelf);
         Assert.Equal(3, r.nextButtonFlag);
         Assert.True(r.extraChooseCardFlag);
+    }
+
+    [Fact]
+    public void TheUpgradeBlessingOpensOneListPerCardAndCallsBackAfterTheLast()
+    {
+        using var s = new RunStage();
+        var r = s.Run;
+        s.AddBlessing(60, BlessCode.UpgradeCards, 2);
+        int called = 0;
+        r.getABless(60, () => called++);
+        s.Host.AdvanceFrames(1);
+        for (int pick = 0; pick < 2; pick++)
+        {
+            Assert.Equal(0, called);
+            Assert.False(s.OpenList!.Find("close")!.ActiveSelf);
+            s.TapCell(0);
+            s.Tap(RunStage.View + "/upgrade(Clone)/yes");
+            s.Host.AdvanceFrames(1);
+        }
+        Assert.Null(s.OpenList);
+        Assert.Equal(1, called);
+        Assert.Equal(2, r.deckPack.Count(e => e[1] == 1));
+    }
+
+    [Fact]
+    public void TheRemovalBlessingKeepsOneCardAndStillCallsBack()
+    {
+        using var s = new RunStage();
+        var r = s.Run;
+        r.deckPack.RemoveRange(2, r.deckPack.Count - 2);
+        s.AddBlessing(61, BlessCode.RemoveCards, 3);
+        int called = 0;
+        r.getABless(61, () => called++);
+        s.Host.AdvanceFrames(1);
+        s.TapCell(0);
+        s.Tap("ask(Clone)/yes");
+        // One card left: the repetition stops early, and whoever waits is told.
+        Assert.Single(r.deckPack);
+        Assert.Null(s.OpenList);
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void TheUpgradeBlessingWithNothingToUpgradeOpensNoListAndCallsBack()
+    {
+        using var s = new RunStage();
+        var r = s.Run;
+        foreach (var e in r.deckPack) e[1] = 1;
+        // A card that can never be upgraded is not offered either.
+        r.deckPack.Add([r.deckPack[0][0], 0]);
+        s.Tools.cardConfig[r.deckPack[0][0]].quality = systemGame.NeverUpgradedQuality;
+        s.AddBlessing(62, BlessCode.UpgradeCards, 2);
+        int called = 0;
+        r.getABless(62, () => called++);
+        Assert.Null(s.OpenList);
+        Assert.Equal(1, called);
     }
 }

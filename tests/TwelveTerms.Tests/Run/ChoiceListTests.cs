@@ -40,7 +40,7 @@ public class ChoiceListTests
         Assert.Equal(new Vector2(310, -150), s.Cells[3].Position);
         Assert.Equal(new Vector2(-320, -420), s.Cells[4].Position);
         // Looking lies over the whole run view; the other lists open in the service container.
-        Assert.Equal(mode == 0 ? "systemGame" : "nodeContainer", list.Parent!.Name);
+        Assert.Equal(mode == 0 ? s.Run.Widget.Name : "nodeContainer", list.Parent!.Name);
         Assert.Equal(mode == 0 ? Vector2.Zero : new Vector2(0, 50), list.Position);
     }
 
@@ -76,7 +76,7 @@ public class ChoiceListTests
 
         s.TapCell(2);
         var preview = s.Host.Get("upgrade(Clone)");
-        Assert.Equal("systemGame", preview.Parent!.Name);
+        Assert.Equal(s.Run.Widget.Name, preview.Parent!.Name);
         var before = preview.Find("card1")!.GetBehaviour<card>()!;
         var after = preview.Find("card2")!.GetBehaviour<card>()!;
         Assert.Equal((deck[2][0], false, 5), (before.id, before.upgrade, before.use));
@@ -218,7 +218,7 @@ public class ChoiceListTests
         switch (mode)
         {
             case 0:
-                Assert.Equal(("systemGame", Vector2.Zero), (list.Parent!.Name, list.Position));
+                Assert.Equal((s.Run.Widget.Name, Vector2.Zero), (list.Parent!.Name, list.Position));
                 break;
             case 3:
                 // The gold list is part of the reward panel: no page, title, close button or dimmer of its own.

@@ -22,8 +22,10 @@ public class EquipmentSlotTests
         Assert.Equal([0, 1], run.equipSet);
         h.Host.AdvanceFrames(1);
 
-        h.Host.Tap(Panel + "selfEquip0/image");
+        // A press of a few frames, as a mouse click is, on a filled slot: the bag opens, not the item's tip.
+        h.Host.Hold(Panel + "selfEquip0/image", 0.2f);
         h.Host.AdvanceFrames(1);
+        Assert.False(h.Tools.tipPanel("equipTips", null).ActiveSelf);
         var list = h.Host.Get(List);
         Assert.Equal("gameParent", list.Parent!.Name);
         Assert.Equal(System.Numerics.Vector2.Zero, list.Position);

@@ -63,7 +63,8 @@ public class RewardTests
         Assert.Equal(coinsBefore + (int)((1f - (step > 8 ? 0.25f : 0f)) * coins), run.coin);
         Assert.False(Shown(h, "equip") || Shown(h, "bless") || Shown(h, "coin+equip1") || Shown(h, "coin+equip3"));
 
-        h.Host.Tap(Reward + "card/card1");
+        // A click lasting a few frames: the card's tips show while it is held, and the card is taken.
+        h.Host.Hold(Reward + "card/card1", 0.2f);
         h.Host.AdvanceFrames(1);
         Assert.Equal(deckBefore + 1, run.deckPack.Count);
         Assert.Equal(offered[1], run.deckPack[^1][0]);

@@ -5,49 +5,40 @@ using TwelveTerms.Tests.Engine;
 namespace TwelveTerms.Tests.Run;
 
 /// <summary>
-/// A headless game holding a fresh run record of one character in term 1, shown under the front end's
-/// game container with a building row, the five blessing slots, the reward panel and the service
-/// container, for the rules that act between fights and the lists they open.
+/// A headless game showing the real run view ("systemGame" template: building row, blessing slots,
+/// reward panel, service container) with a fresh run record of one character in term 1, between two
+/// fights, for the rules that act between fights and the lists they open.
 /// </summary>
 public sealed class RunStage : IDisposable
 {
+    public const string View = "systemGame(Clone)";
     private readonly TempHost temp;
 
     public RunStage(int character = 0, int step = 1, int seed = 7)
     {
         temp = new TempHost(seed);
         var tools = Tools;
-        var front = tools.Widget.Find("startGame") ?? child(tools.Widget, "startGame");
-        front.Find("boot(Clone)")?.Destroy();
-        var container = front.Find("gameParent") ?? child(front, "gameParent");
-        var view = child(container, "systemGame");
-        Run = view.AddBehaviour<systemGame>();
-        Run.tools = tools;
-        Run.startG = front.GetBehaviour<startGame>();
+        Front = RunStart.frontEnd(tools, null);
+        Front.gameParent!.DestroyChildren();
+        Front.Widget.Find("boot(Clone)")?.Destroy();
+        var view = tools.setAObject("systemGame", Front.gameParent!, Vector2.Zero);
+        Run = view.GetBehaviour<systemGame>()!;
+        Run.startG = Front;
         Run.newRunRecord(character, step, new bool[4]);
         Run.term = 1;
-        for (int i = 0; i < 3; i++)
-        {
-            Run.buildingName[i] = labelled(view, "buildingName" + i);
-            Run.buildingDes[i] = labelled(view, "buildingDes" + i);
-        }
-        for (int i = 0; i < Run.blessNode.Length; i++)
-        {
-            var slot = child(view, "bless" + i);
-            slot.Position = new Vector2(-240 + 120 * i, 500);
-            slot.Size = new Vector2(88, 88);
-            child(slot, "image").AddImage();
-            slot.SetActive(false);
-            Run.blessNode[i] = slot;
-        }
-        Run.rewardNode = child(view, "reward");
-        Run.rewardNode.SetActive(false);
-        Run.nodeContainer = child(view, "nodeContainer");
+        Run.equipPool = [.. tools.constConfig[0].baseEquip!];
+        Run.buildingType = [systemGame.Hospital, systemGame.Gym, systemGame.EventBuilding];
+        Run.canTouchBuildingState = true;
+        Run.renewBuildingShow();
+        // The reward panel shows only what a reward offers; nothing is on offer yet.
+        foreach (var part in new[] { "card", "equip", "bless" }) Run.rewardNode!.Find(part)?.SetActive(false);
+        Run.rewardNode!.SetActive(false);
         Host.AdvanceFrames(1);
     }
 
     public GameHost Host => temp.Host;
     public Tools Tools => Host.Tools;
+    public startGame Front { get; }
     public systemGame Run { get; }
     public HeadlessAudioDevice Audio => (HeadlessAudioDevice)Host.Audio;
 
@@ -80,23 +71,26 @@ public sealed class RunStage : IDisposable
     /// <summary>Adds a blessing with effect [code, factor] to the loaded table.</summary>
     public void AddBlessing(int id, int code, int factor) => Tools.blessConfig[id] = new blessMeta { id = id, effect = [code, factor] };
 
+    /// <summary>Replaces event <paramref name="id"/> of the loaded table.</summary>
+    public void SetEvent(int id, List<int[]> cost, List<List<int[]>> answers) =>
+        Tools.eventConfig[id] = new eventMeta { id = id, cost = cost, answerEffect = answers };
+
+    /// <summary>Enters the event building (slot 2 of the row) with the given pool ahead.</summary>
+    public void VisitEvents(params int[] pool)
+    {
+        Run.eventPool = [.. pool];
+        Run.eventPoolIndex = 0;
+        Tap(View + "/" + systemGame.BuildingSlotPath + "2");
+    }
+
+    public Widget? EventPanel => Run.nodeContainer?.Find("eventNode(Clone)");
+
+    /// <summary>Taps answer button <paramref name="button"/> of the story panel.</summary>
+    public void Answer(int button) => Tap(View + "/nodeContainer/eventNode(Clone)/button" + button);
+
     public string Text(string key) => Tools.getLocalString(key, null, null);
 
     public List<string> Notices() => TwelveTerms.Tests.Battle.FightHarness.NoticesOf(Tools);
-
-    private static Widget child(Widget parent, string name)
-    {
-        var w = new Widget(name) { Size = new Vector2(Screen.width, Screen.height) };
-        w.SetParent(parent, false);
-        return w;
-    }
-
-    private static Widget labelled(Widget parent, string name)
-    {
-        var w = child(parent, name);
-        w.AddLabel();
-        return w;
-    }
 
     public void Dispose() => temp.Dispose();
 }

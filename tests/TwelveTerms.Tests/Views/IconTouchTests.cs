@@ -90,7 +90,8 @@ public class IconTouchTests : ViewsTest
     [InlineData(0, true, 0.6f, true)]
     [InlineData(0, false, 0.05f, true)]  // the enemy's opens at the first touch
     [InlineData(2, false, 0.05f, true)]  // the end-of-run list too
-    [InlineData(1, true, 0.05f, true)]   // the pre-battle slots too, beside the slot
+    [InlineData(1, true, 0.3f, false)]   // the player's pre-battle slot too: a tap there changes the item
+    [InlineData(1, true, 0.6f, true)]    // (its tip opens beside the slot)
     [InlineData(1, false, 0.05f, true)]
     public void AnEquipmentIconOpensItsTipByContext(int use, bool self, float seconds, bool opens)
     {

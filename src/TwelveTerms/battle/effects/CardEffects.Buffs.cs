@@ -47,7 +47,7 @@ public static partial class CardEffects
     {
         if (x.mg.getBuffNum(x.T, BuffId.DefendToAttack) < 1) return;
         foreach (var c in x.mg.handPack)
-            if (c.id != -1 && c.type == FightAction.Block) c.changeData(3, 1);
+            if (c.id != -1 && c.type == FightAction.Block) c.changeData(ValueChange.RatioShort, 1);
     }
 
     /// <summary>Code 60: T loses all of buff 12.</summary>

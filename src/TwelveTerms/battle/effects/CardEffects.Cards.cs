@@ -22,7 +22,7 @@ public static partial class CardEffects
     }
 
     /// <summary>Code 13: a random hand slot's cost changes by p0 for this turn.</summary>
-    public static void randomSlotCost(CardEffectContext x) => x.mg.handPack[x.mg.tools.randomInt(0, 3)].changeCost(1, x.p0);
+    public static void randomSlotCost(CardEffectContext x) => x.mg.handPack[x.mg.tools.randomInt(0, 3)].changeCost(CostChange.Short, x.p0);
 
     /// <summary>Code 25: p0 copies of a random not-queued department-1000 hand card are shuffled into the pile.</summary>
     public static void copyPracticeCard(CardEffectContext x)
@@ -36,19 +36,19 @@ public static partial class CardEffects
     /// <summary>Code 27: every hand attack card's value + p0 this turn.</summary>
     public static void handAttackValue(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).Where(c => c.type == FightAction.Blast).ToList()) c.changeData(1, x.p0);
+        foreach (var c in hand(x.mg).Where(c => c.type == FightAction.Blast).ToList()) c.changeData(ValueChange.Short, x.p0);
     }
 
     /// <summary>Code 28: every hand defend card's value + p0 this turn.</summary>
     public static void handDefendValue(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).Where(c => c.type == FightAction.Block).ToList()) c.changeData(1, x.p0);
+        foreach (var c in hand(x.mg).Where(c => c.type == FightAction.Block).ToList()) c.changeData(ValueChange.Short, x.p0);
     }
 
     /// <summary>Code 29: every hand card's cost + p0 this turn.</summary>
     public static void handCost(CardEffectContext x)
     {
-        foreach (var c in hand(x.mg).ToList()) c.changeCost(1, x.p0);
+        foreach (var c in hand(x.mg).ToList()) c.changeCost(CostChange.Short, x.p0);
     }
 
     /// <summary>Code 30: a new card p0 is shuffled into the pile.</summary>
@@ -57,13 +57,13 @@ public static partial class CardEffects
     /// <summary>Code 31: every paper plane in the hand and the pile gains p0 value for the battle.</summary>
     public static void planeValue(CardEffectContext x)
     {
-        foreach (var c in x.mg.handPack.Concat(x.mg.deckPack).Where(c => c.id == CardId.PaperPlane).ToList()) c.changeData(0, x.p0);
+        foreach (var c in x.mg.handPack.Concat(x.mg.deckPack).Where(c => c.id == CardId.PaperPlane).ToList()) c.changeData(ValueChange.Long, x.p0);
     }
 
     /// <summary>Code 41: every not-queued department-3000 hand card costs p0 less this turn.</summary>
     public static void resonanceDiscount(CardEffectContext x)
     {
-        foreach (var c in handNotQueued(x.mg).Where(c => c.dept == Dept.Resonance).ToList()) c.changeCost(1, -x.p0);
+        foreach (var c in handNotQueued(x.mg).Where(c => c.dept == Dept.Resonance).ToList()) c.changeCost(CostChange.Short, -x.p0);
     }
 
     /// <summary>Code 42: every not-queued department-2000 hand card becomes taught.</summary>
@@ -87,10 +87,10 @@ public static partial class CardEffects
     }
 
     /// <summary>Code 80: a random card of the run's pool is shuffled into the pile, one qi cheaper for the battle.</summary>
-    public static void randomCardCheaper(CardEffectContext x) => randomPoolCard(x.mg)?.changeCost(0, -1);
+    public static void randomCardCheaper(CardEffectContext x) => randomPoolCard(x.mg)?.changeCost(CostChange.Long, -1);
 
     /// <summary>Code 81: a random card of the run's pool is shuffled into the pile, free.</summary>
-    public static void randomCardFree(CardEffectContext x) => randomPoolCard(x.mg)?.changeCost(2, 0);
+    public static void randomCardFree(CardEffectContext x) => randomPoolCard(x.mg)?.changeCost(CostChange.SetBase, 0);
 
     /// <summary>A card drawn from the run's random card pool, shuffled into the pile; null when the pool is empty.</summary>
     public static card? randomPoolCard(mainGame mg)

@@ -13,7 +13,7 @@ public static partial class EquipEffects
     /// <summary>Code 5: every hand slot's cost changes by p1 this turn.</summary>
     public static bool handCost(EquipRow r)
     {
-        foreach (var c in r.ctx.mg.handPack) c.changeCost(1, r.p1);
+        foreach (var c in r.ctx.mg.handPack) c.changeCost(CostChange.Short, r.p1);
         return true;
     }
 
@@ -25,7 +25,7 @@ public static partial class EquipEffects
         {
             var costly = Enumerable.Range(0, 4).Where(s => mg.handPack[s].getCost(true) != 0).ToList();
             if (costly.Count == 0) break;
-            mg.handPack[pick(mg, costly)].changeCost(1, -999);
+            mg.handPack[pick(mg, costly)].changeCost(CostChange.Short, -999);
         }
         return true;
     }
@@ -47,14 +47,14 @@ public static partial class EquipEffects
     /// <summary>Code 11: one random hand slot (it may be empty) changes cost by p1 this turn.</summary>
     public static bool randomSlotCost(EquipRow r)
     {
-        r.ctx.mg.handPack[r.ctx.mg.tools.randomInt(0, 3)].changeCost(1, r.p1);
+        r.ctx.mg.handPack[r.ctx.mg.tools.randomInt(0, 3)].changeCost(CostChange.Short, r.p1);
         return true;
     }
 
     /// <summary>Code 15: p1 random cards of the run's pool go into the pile, free.</summary>
     public static bool freePoolCards(EquipRow r)
     {
-        for (int k = 0; k < r.p1; k++) CardEffects.randomPoolCard(r.ctx.mg)?.changeCost(2, 0);
+        for (int k = 0; k < r.p1; k++) CardEffects.randomPoolCard(r.ctx.mg)?.changeCost(CostChange.SetBase, 0);
         return true;
     }
 
@@ -63,7 +63,7 @@ public static partial class EquipEffects
     {
         var mg = r.ctx.mg;
         var cheap = Enumerable.Range(0, 4).Where(s => mg.handPack[s].getCost(true) <= 2).ToList();
-        if (cheap.Count > 0) mg.handPack[pick(mg, cheap)].changeCost(1, 1);
+        if (cheap.Count > 0) mg.handPack[pick(mg, cheap)].changeCost(CostChange.Short, 1);
         return true;
     }
 
@@ -80,7 +80,7 @@ public static partial class EquipEffects
         var mg = r.ctx.mg;
         var slots = Enumerable.Range(0, 4).Where(s => mg.handPack[s].dept == Dept.Resonance && mg.handPack[s].id != -1 && mg.handPack[s].getCost(true) != 0).ToList();
         slots = mg.tools.RandomSortList(slots);
-        for (int k = 0; k < Math.Min(slots.Count, r.p1); k++) mg.handPack[slots[k]].changeCost(1, -1);
+        for (int k = 0; k < Math.Min(slots.Count, r.p1); k++) mg.handPack[slots[k]].changeCost(CostChange.Short, -1);
         return true;
     }
 
