@@ -59,6 +59,7 @@ public partial class startGame
             choosePlayerNode?.SetActive(false);
             var view = tools.setAObject("systemGame", gameParent ?? tools.Widget, Vector2.Zero);
             var sg = view.GetBehaviour<systemGame>() ?? view.AddBehaviour<systemGame>();
+            view.Find("top/setting")?.Button?.AddPersistentListener(() => openSetting());
             sg.runEnded += won => runOver(sg, won);
             sg.left = () => resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
             sg.initNew(this, character, talents, loadSave, step);

@@ -133,7 +133,7 @@ public partial class startGame : Behaviour
         on(Widget, "choosePlayer/meetCard", () => meetCard());
         on(Widget, "choosePlayer/step/minus", stepDown);
         on(Widget, "choosePlayer/step/plus", stepUp);
-        on(Widget, "choosePlayer/step/ask", showStepMessage);
+        on(Widget, "choosePlayer/step/help", showStepMessage);
         wireStartButton();
         on(smallTipsNode, "", closeSmallTips);
         on(bigTipsNode, "close", closeBigTips);

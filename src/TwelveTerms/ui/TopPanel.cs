@@ -11,22 +11,34 @@ namespace TwelveTerms;
 public static class TopPanel
 {
     /// <summary>
-    /// Panels by template name, with the child button that closes each: "" = closed by hiding it,
-    /// null = it has no way back (Esc then asks whether to leave, over it).
+    /// Panels by template name, with the button that closes each ("" = the panel itself is the
+    /// button); null = closed by hiding it, unless it is one of <see cref="noWayBack"/>.
     /// </summary>
     private static readonly Dictionary<string, string?> panels = new(StringComparer.Ordinal)
     {
         [WidgetPath.AskTemplate] = WidgetPath.NoButton,
         [WidgetPath.ChooseTemplate] = WidgetPath.ChooseClose,
         [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
-        [WidgetPath.EquipTips] = "",
-        [WidgetPath.CardTips] = "",
-        [WidgetPath.BuffTips] = "",
+        // The front end's panels and its character screen ("" is the panel itself, a button).
+        ["settingNode"] = "close",
+        ["bigTipsNode"] = "close",
+        ["smallTipsNode"] = "",
+        ["choosePlayer"] = "close",
+        ["endReward"] = "",
+        [WidgetPath.EquipTips] = null,
+        [WidgetPath.CardTips] = null,
+        [WidgetPath.BuffTips] = null,
         // A screen's own small tip: the enemy panel's mood, the fight's "?" help.
-        ["tips"] = "",
+        ["tips"] = null,
         ["enemyMessage"] = null,
         [FightTrial.ResultPanel] = null,
         [RunStart.ResultBoard] = null,
+    };
+
+    /// <summary>Panels that stay until the player answers them otherwise: Esc asks whether to leave, over them.</summary>
+    private static readonly HashSet<string> noWayBack = new(StringComparer.Ordinal)
+    {
+        "enemyMessage", FightTrial.ResultPanel, RunStart.ResultBoard,
     };
 
     /// <summary>The open panel drawn last (so on top) at or below <paramref name="root"/>, or null.</summary>
@@ -53,8 +65,9 @@ public static class TopPanel
     /// <summary>Closes the panel the way its own button would, or hides it; false when it has no way back.</summary>
     public static bool Close(Widget panel)
     {
-        if (!panels.TryGetValue(TemplateName(panel), out var buttonName) || buttonName == null) return false;
-        if (buttonName.Length == 0) panel.SetActive(false);
+        var name = TemplateName(panel);
+        if (noWayBack.Contains(name) || !panels.TryGetValue(name, out var buttonName)) return false;
+        if (buttonName == null) panel.SetActive(false);
         else panel.Find(buttonName)?.Button?.Click();
         return true;
     }
@@ -65,7 +78,7 @@ public static class TopPanel
 
     /// <summary>The button that closes <paramref name="panel"/>, or null for a panel that is hidden or has no way back.</summary>
     public static Widget? CloseButton(Widget panel) =>
-        panels.TryGetValue(TemplateName(panel), out var name) && !string.IsNullOrEmpty(name) ? panel.Find(name) : null;
+        panels.TryGetValue(TemplateName(panel), out var name) && name != null ? panel.Find(name) : null;
 
     public static bool IsPanel(Widget w) => panels.ContainsKey(TemplateName(w));
 

@@ -76,8 +76,8 @@ public class GameHostTests
         t.Engine.Input.OnKey += keys.Add;
         t.Host.Clock.TimeScale = 0;
         t.Host.Tap("startGame/buttonGroup/start");
-        t.Host.PressKey(KeyCode.Escape);
-        Assert.Equal([KeyCode.Escape], keys);
+        t.Host.PressKey(KeyCode.Tab);
+        Assert.Equal([KeyCode.Tab], keys);
         Assert.True(t.Host.Get("startGame/choosePlayer").ActiveSelf);
         // Game time stands still meanwhile: the walkers wait where they are.
         var walkers = t.Host.Get("startGame/walkers");

@@ -103,7 +103,7 @@ public class TitleTests : IDisposable
     public void TheStepExplanationOpensAndClosesOverTheCharacterScreen()
     {
         _h.OpenCharacters();
-        Host.Tap(FrontHarness.Characters + "/step/ask");
+        Host.Tap(FrontHarness.Characters + "/step/help");
         Assert.Equal(_h.Text("stepDes"), Host.Get("bigTipsNode/des").Label!.Text);
         Host.Tap("bigTipsNode/close");
         Assert.False(Game.bigTipsNode!.ActiveSelf);
@@ -189,5 +189,24 @@ public class TitleTests : IDisposable
         Assert.DoesNotContain(Audio.Played, p => p.Name == SoundName.Click);
         Assert.True(Host.Get(FrontHarness.Title).ActiveSelf);
         Assert.Equal(1, File.ReadAllLines(Path.Combine(_h.DataDirectory, "game.log")).Count(l => l.Contains("sound \"click\" has no clip")));
+    }
+
+    [Fact]
+    public void EscClosesTheFrontEndsPanelsOneAtATimeBeforeAskingToLeave()
+    {
+        _h.OpenCharacters();
+        Host.Tap(FrontHarness.Characters + "/step/help");
+        Host.PressKey(KeyCode.Escape);
+        Assert.False(Game.bigTipsNode!.ActiveSelf);
+        Assert.True(Host.Get(FrontHarness.Characters).ActiveSelf);
+        Host.PressKey(KeyCode.Escape);
+        Assert.False(Host.Get(FrontHarness.Characters).ActiveSelf);
+        Host.Tap(FrontHarness.Title + "/setting");
+        Host.PressKey(KeyCode.Escape);
+        Host.Advance(0.05f);
+        Assert.Null(Host.Find("settingNode(Clone)"));
+        Assert.Null(Host.Find("ask(Clone)"));
+        Host.PressKey(KeyCode.Escape);
+        Assert.NotNull(Host.Find("ask(Clone)"));
     }
 }
