@@ -42,13 +42,13 @@ public partial class mainGame
                 break;
         }
 
-        runTable(u, true, waitIndex, 0);
+        runTable(u, true, waitIndex, CardTable.Main);
 
         foreach (int q in handWaitList.ToArray())
         {
-            if (q == pos || !handPack[q].hasEffect(48) || u.type != FightAction.Charge) continue;
-            int times = handPack[q].effectParam(48);
-            for (int k = 0; k < times; k++) runTable(u, true, waitIndex, 0);
+            if (q == pos || !handPack[q].hasEffect(CardCode.Echo) || u.type != FightAction.Charge) continue;
+            int times = handPack[q].effectParam(CardCode.Echo);
+            for (int k = 0; k < times; k++) runTable(u, true, waitIndex, CardTable.Main);
         }
 
         if (!cantTeach)
@@ -62,9 +62,9 @@ public partial class mainGame
         {
             var h = handPack[k];
             if (isQueued(k)) continue;
-            if (h.hasEffect(24)) h.changeCost(CostChange.Short, -h.effectParam(24));
-            if (u.type == FightAction.Block && h.hasEffect(68)) h.changeData(ValueChange.Short, h.effectParam(68));
-            if (u.type == FightAction.Blast && h.hasEffect(69)) h.changeData(ValueChange.Short, h.effectParam(69));
+            if (h.hasEffect(CardCode.CheaperPerPlay)) h.changeCost(CostChange.Short, -h.effectParam(CardCode.CheaperPerPlay));
+            if (u.type == FightAction.Block && h.hasEffect(CardCode.GrowOnBlock)) h.changeData(ValueChange.Short, h.effectParam(CardCode.GrowOnBlock));
+            if (u.type == FightAction.Blast && h.hasEffect(CardCode.GrowOnBlast)) h.changeData(ValueChange.Short, h.effectParam(CardCode.GrowOnBlast));
         }
 
         if (u.id == CardId.Homework && getBuffNum(Side.Player, BuffId.FreeHomework) >= 1) changeBuff(Side.Player, BuffId.FreeHomework, -1);

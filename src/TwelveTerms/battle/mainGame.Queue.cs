@@ -21,7 +21,7 @@ public partial class mainGame
 
         bool refused = pos != -1 && breaksCardRules(pos);
 
-        if (handWaitList.Count > 0 && handPack[handWaitList[0]].hasEffect(78) && pos != handWaitList[0])
+        if (handWaitList.Count > 0 && handPack[handWaitList[0]].hasEffect(CardCode.PlayAlone) && pos != handWaitList[0])
         {
             notice("canPlayOnlyPrepare");
             return;
@@ -46,15 +46,15 @@ public partial class mainGame
         {
             switch (row[0])
             {
-                case 38 when !handAllOfType(FightAction.Blast):
+                case CardCode.AllAttackHand when !handAllOfType(FightAction.Blast):
                     notice("notBoCard"); refused = true; break;
-                case 54 when !handAllOfType(FightAction.Block):
+                case CardCode.AllDefendHand when !handAllOfType(FightAction.Block):
                     notice("notDangCard"); refused = true; break;
-                case 40 when c.canResonate && handWaitList.Count == 0:
+                case CardCode.ResonancePartner when c.canResonate && handWaitList.Count == 0:
                     notice("notGongmingCard"); refused = true; break;
-                case 66 when otherSlotHoldsType(pos, FightAction.Charge):
+                case CardCode.NoChargeInHand when otherSlotHoldsType(pos, FightAction.Charge):
                     notice("haveCuanCard"); refused = true; break;
-                case 78 when handWaitList.Count > 0 && handWaitList[0] != pos:
+                case CardCode.PlayAlone when handWaitList.Count > 0 && handWaitList[0] != pos:
                     notice("canPlayOnly"); refused = true; break;
             }
         }
@@ -100,7 +100,7 @@ public partial class mainGame
         }
         if (isQueued(pos))
         {
-            if (handWaitList.Count <= 2 && !c.hasEffect(40) && otherQueuedResonanceCard(pos))
+            if (handWaitList.Count <= 2 && !c.hasEffect(CardCode.ResonancePartner) && otherQueuedResonanceCard(pos))
             {
                 notice("notGongmingPrepare");
                 return;
@@ -127,7 +127,7 @@ public partial class mainGame
     private bool otherQueuedResonanceCard(int pos)
     {
         foreach (int q in handWaitList)
-            if (q != pos && handPack[q].canResonate && handPack[q].hasEffect(40)) return true;
+            if (q != pos && handPack[q].canResonate && handPack[q].hasEffect(CardCode.ResonancePartner)) return true;
         return false;
     }
 
@@ -143,14 +143,14 @@ public partial class mainGame
         foreach (int q in handWaitList)
             if (q != excludeSlot) others.Add(handPack[q]);
 
-        if (c.hasEffect(44))
-            foreach (var q in others) { q.dataChangeShort += sign * c.effectParam(44); q.showThisCard(); }
+        if (c.hasEffect(CardCode.ValueLink))
+            foreach (var q in others) { q.dataChangeShort += sign * c.effectParam(CardCode.ValueLink); q.showThisCard(); }
         foreach (var q in others)
-            if (q.hasEffect(44)) { c.dataChangeShort += sign * q.effectParam(44); c.showThisCard(); }
-        if (c.hasEffect(46))
-            foreach (var q in others) { q.dataRatioShort += sign * c.effectParam(46); q.showThisCard(); }
+            if (q.hasEffect(CardCode.ValueLink)) { c.dataChangeShort += sign * q.effectParam(CardCode.ValueLink); c.showThisCard(); }
+        if (c.hasEffect(CardCode.MultiplierLink))
+            foreach (var q in others) { q.dataRatioShort += sign * c.effectParam(CardCode.MultiplierLink); q.showThisCard(); }
         foreach (var q in others)
-            if (q.hasEffect(46)) { c.dataRatioShort += sign * q.effectParam(46); c.showThisCard(); }
+            if (q.hasEffect(CardCode.MultiplierLink)) { c.dataRatioShort += sign * q.effectParam(CardCode.MultiplierLink); c.showThisCard(); }
     }
 
     /// <summary>Redraws the queue: order badges, and with <paramref name="anmi"/> the raised cards.</summary>

@@ -245,7 +245,7 @@ public partial class mainGame
         played.copyCard(handPack[slot], sg, true, slot, queueIndex, this, false, true);
         var next = new card();
         next.copyCard(deckPack[0], sg, true, -1, -1, this, false, true);
-        if (!played.hasEffect(35)) deckPack.Add(played);
+        if (!played.hasEffect(CardCode.UsedUp)) deckPack.Add(played);
         else if (tools.randomInt(0, 99) < getBuffNum(Side.Player, BuffId.KeepUsedUpChance))
         {
             equipBigViaBuff(Side.Player, BuffId.KeepUsedUpChance);

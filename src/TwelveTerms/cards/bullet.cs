@@ -96,9 +96,9 @@ public class bullet : Behaviour
         int d = damage;
         foreach (var c in effects)
         {
-            int row = mainGame.haveEffect(c, 74, 2);
+            int row = mainGame.haveEffect(c, CardCode.HitMultiplier, CardTable.Third);
             if (row < 0) continue;
-            d *= c.getEffectData(row, 0, 2);
+            d *= c.getEffectData(row, 0, CardTable.Third);
             break;
         }
         int r = attacker == Side.Player ? mg.changeEnemyBlood(HealthChange.Damage, d) : mg.changeSelfBlood(HealthChange.Damage, d);
@@ -162,6 +162,6 @@ public class bullet : Behaviour
     private void runHitEffects(int side)
     {
         foreach (var c in mg.bodangList(side).ToArray())
-            mg.runTable(c, side == Side.Player, 0, 2);
+            mg.runTable(c, side == Side.Player, 0, CardTable.Third);
     }
 }

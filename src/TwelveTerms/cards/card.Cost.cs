@@ -13,12 +13,12 @@ public partial class card
         int own = side;
         int cost = costBase[u] + costChangeLong + costChangeShort;
 
-        if (hasEffect(56) && m.healthRatio(own) <= 0.5f) cost -= effectParam(56);
-        if (self && useZero && hasEffect(22) && m.zeroCostBo(handIndex)) cost -= effectParam(22);
-        if (hasEffect(63)) cost -= effectParam(63) * (m.qiMax[own] - m.qiNum[own]);
-        if (hasExtraEffect(5) && hasEffect(15)) cost -= extraParam(5) * m.getMastery(id);
-        if (hasExtraEffect(5) && hasEffect(16) && m.getMastery(id) > effectParam(16)) cost -= extraParam(5);
-        if (hasExtraEffect(8) && teached) cost -= extraParam(8);
+        if (hasEffect(CardCode.LowHealthDiscount) && m.healthRatio(own) <= 0.5f) cost -= effectParam(CardCode.LowHealthDiscount);
+        if (self && useZero && hasEffect(CardCode.ZeroCostDiscount) && m.zeroCostBo(handIndex)) cost -= effectParam(CardCode.ZeroCostDiscount);
+        if (hasEffect(CardCode.MissingQiDiscount)) cost -= effectParam(CardCode.MissingQiDiscount) * (m.qiMax[own] - m.qiNum[own]);
+        if (hasExtraEffect(CardCode.ExtraDiscount) && hasEffect(CardCode.RepeatByMastery)) cost -= extraParam(CardCode.ExtraDiscount) * m.getMastery(id);
+        if (hasExtraEffect(CardCode.ExtraDiscount) && hasEffect(CardCode.MasteryThreshold) && m.getMastery(id) > effectParam(CardCode.MasteryThreshold)) cost -= extraParam(CardCode.ExtraDiscount);
+        if (hasExtraEffect(CardCode.TaughtDiscount) && teached) cost -= extraParam(CardCode.TaughtDiscount);
 
         if (cost < 0) cost = 0;
 

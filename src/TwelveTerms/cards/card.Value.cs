@@ -14,23 +14,23 @@ public partial class card
         int sum = data[u] + dataChangeLong + dataChangeShort + _trueDataChange;
         bool queued = handIndex >= 0 && m.isQueued(handIndex);
         bool first = firstOfItsKind();
-        bool qiDump = hasEffect(62) && hasExtraEffect(0);
+        bool qiDump = hasEffect(CardCode.QiDump) && hasExtraEffect(CardCode.ExtraValue);
 
         if (self)
         {
-            if (hasEffect(21) && m.zeroCostBo(handIndex)) sum += effectParam(21);
-            if (hasEffect(49)) sum += effectParam(49) * (m.deckPack.Count + 4);
-            if (hasEffect(17)) sum += effectParam(17) * m.handWaitList.Count;
-            if (hasEffect(58)) sum += effectParam(58) * countHand(h => h.dept == Dept.Taught && h.teached);
-            if (hasExtraEffect(0) && hasEffect(15)) sum += extraParam(0) * m.getMastery(id);
-            if (hasEffect(45)) sum += effectParam(45) * m.mastery.Count;
-            if (hasExtraEffect(0) && hasEffect(16) && m.getMastery(id) > effectParam(16)) sum += extraParam(0);
-            if (hasExtraEffect(0) && hasEffect(39) && m.handWaitList.Count >= 2 && queued && canResonate) sum += extraParam(0);
-            if (hasEffect(65) && queued)
+            if (hasEffect(CardCode.ZeroCostValue) && m.zeroCostBo(handIndex)) sum += effectParam(CardCode.ZeroCostValue);
+            if (hasEffect(CardCode.PileValue)) sum += effectParam(CardCode.PileValue) * (m.deckPack.Count + 4);
+            if (hasEffect(CardCode.PerQueuedValue)) sum += effectParam(CardCode.PerQueuedValue) * m.handWaitList.Count;
+            if (hasEffect(CardCode.UnteachHand)) sum += effectParam(CardCode.UnteachHand) * countHand(h => h.dept == Dept.Taught && h.teached);
+            if (hasExtraEffect(CardCode.ExtraValue) && hasEffect(CardCode.RepeatByMastery)) sum += extraParam(CardCode.ExtraValue) * m.getMastery(id);
+            if (hasEffect(CardCode.ForgetMastery)) sum += effectParam(CardCode.ForgetMastery) * m.mastery.Count;
+            if (hasExtraEffect(CardCode.ExtraValue) && hasEffect(CardCode.MasteryThreshold) && m.getMastery(id) > effectParam(CardCode.MasteryThreshold)) sum += extraParam(CardCode.ExtraValue);
+            if (hasExtraEffect(CardCode.ExtraValue) && hasEffect(CardCode.Resonance) && m.handWaitList.Count >= 2 && queued && canResonate) sum += extraParam(CardCode.ExtraValue);
+            if (hasEffect(CardCode.Chorus) && queued)
                 foreach (int slot in m.handWaitList)
                 {
                     var q = m.handPack[slot];
-                    if (q.dept == Dept.Resonance && q.canResonate && q.hasExtraEffect(0)) sum += q.extraParam(0);
+                    if (q.dept == Dept.Resonance && q.canResonate && q.hasExtraEffect(CardCode.ExtraValue)) sum += q.extraParam(CardCode.ExtraValue);
                 }
             int loneCardUp = m.getBuffNum(Side.Player, BuffId.LoneCardUp);
             if (queued && m.handWaitList.Count == 1 && handWaitIndex != -1 && (type == FightAction.Blast || type == FightAction.Block) && loneCardUp >= 1)
@@ -43,39 +43,39 @@ public partial class card
             if (qiDump && first)
             {
                 int q = m.qiNum[0] - m.waitCost + (m.getBuffNum(Side.Player, BuffId.QiDumpExtraQi) > 0 ? 1 : 0);
-                sum += extraParam(0) * q;
+                sum += extraParam(CardCode.ExtraValue) * q;
             }
-            if (hasEffect(79)) sum += effectParam(79) * countHand(h => h.dept == Dept.Resonance && h.canResonate);
+            if (hasEffect(CardCode.SilenceResonance)) sum += effectParam(CardCode.SilenceResonance) * countHand(h => h.dept == Dept.Resonance && h.canResonate);
         }
 
-        if (hasEffect(84)) sum += effectParam(84) * m.turnNum;
-        if (hasEffect(64)) sum += effectParam(64) * (m.qiMax[own] - m.qiNum[own]);
-        if (hasEffect(71) && m.getBuffNum(opp, BuffId.DoubleNextDamage) >= 1) sum += effectParam(71);
-        if (hasExtraEffect(1) && teached) sum += extraParam(1);
+        if (hasEffect(CardCode.TurnValue)) sum += effectParam(CardCode.TurnValue) * m.turnNum;
+        if (hasEffect(CardCode.MissingQiValue)) sum += effectParam(CardCode.MissingQiValue) * (m.qiMax[own] - m.qiNum[own]);
+        if (hasEffect(CardCode.ExposedFoeValue) && m.getBuffNum(opp, BuffId.DoubleNextDamage) >= 1) sum += effectParam(CardCode.ExposedFoeValue);
+        if (hasExtraEffect(CardCode.TaughtValue) && teached) sum += extraParam(CardCode.TaughtValue);
         int defendToAttack = m.getBuffNum(own, BuffId.DefendToAttack);
-        if (hasEffect(60) && defendToAttack >= 1) sum += effectParam(60) * defendToAttack;
+        if (hasEffect(CardCode.ClearCounterStance) && defendToAttack >= 1) sum += effectParam(CardCode.ClearCounterStance) * defendToAttack;
         sum += m.qiNum[own] * m.getBuffNum(own, BuffId.QiToValues);
-        if (hasEffect(18)) sum += m.totalMastery();
-        if (hasEffect(57)) sum += effectParam(57) * countHand(h => h.dept == Dept.Taught && h.teached);
+        if (hasEffect(CardCode.TotalMasteryValue)) sum += m.totalMastery();
+        if (hasEffect(CardCode.TaughtHandValue)) sum += effectParam(CardCode.TaughtHandValue) * countHand(h => h.dept == Dept.Taught && h.teached);
         if (type == FightAction.Blast)
         {
             int attackUp = m.getBuffNum(own, BuffId.AttackUp);
-            sum += hasEffect(37) ? 2 * attackUp : attackUp;
+            sum += hasEffect(CardCode.DoubleAttackUp) ? 2 * attackUp : attackUp;
             int armourToAttack = m.getBuffNum(own, BuffId.ArmourToAttack);
             if (armourToAttack >= 1 && m.armor[own] >= 1) sum += armourToAttack * m.armor[own];
         }
         if (type == FightAction.Block)
         {
             int defendUp = m.getBuffNum(own, BuffId.DefendUp);
-            sum += hasEffect(61) ? 2 * defendUp : defendUp;
+            sum += hasEffect(CardCode.DoubleDefendUp) ? 2 * defendUp : defendUp;
         }
 
         float mul = dataRatioLong + dataRatioShort + 1;
-        if (hasEffect(14) && m.healthRatio(own) <= 0.5f) mul += 1;
+        if (hasEffect(CardCode.LowHealthMultiplier) && m.healthRatio(own) <= 0.5f) mul += 1;
         if (type == FightAction.Blast && m.getBuffNum(own, BuffId.AttackMultiplier) >= 1)
         {
             int multiplierBoost = m.getBuffNum(own, BuffId.MultiplierBoost);
-            mul += (hasEffect(53) ? 2 : 1) + multiplierBoost / 100f;
+            mul += (hasEffect(CardCode.StrongerMultiplier) ? 2 : 1) + multiplierBoost / 100f;
             if (multiplierBoost >= 1) m.equipBigViaBuff(own, BuffId.MultiplierBoost);
         }
         if (first && qiDump && m.getBuffNum(Side.Player, BuffId.QiDumpDouble) > 0) mul *= 2;
@@ -89,7 +89,7 @@ public partial class card
         var m = mg!;
         for (int i = 0; i < m.handWaitList.Count; i++)
         {
-            if (!m.handPack[m.handWaitList[i]].hasEffect(62)) continue;
+            if (!m.handPack[m.handWaitList[i]].hasEffect(CardCode.QiDump)) continue;
             if (handWaitIndex == -1 || i + 1 < handWaitIndex) return false;
         }
         return true;

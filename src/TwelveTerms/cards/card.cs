@@ -208,9 +208,9 @@ public partial class card : Behaviour
     /// <summary>One of the three row tables: 0 main, 1 extra, 2 third.</summary>
     public List<int[]>? table(int extra) => extra switch
     {
-        0 => effect,
-        1 => extraEffect,
-        2 => extraEffect2,
+        CardTable.Main => effect,
+        CardTable.Extra => extraEffect,
+        CardTable.Third => extraEffect2,
         _ => null,
     };
 
@@ -223,23 +223,23 @@ public partial class card : Behaviour
     }
 
     /// <summary>Some main-table row has the code.</summary>
-    public bool hasEffect(int code) => mainGame.haveEffect(this, code, 0) >= 0;
+    public bool hasEffect(int code) => mainGame.haveEffect(this, code, CardTable.Main) >= 0;
 
     /// <summary>Some extra-table row has the code.</summary>
-    public bool hasExtraEffect(int code) => mainGame.haveEffect(this, code, 1) >= 0;
+    public bool hasExtraEffect(int code) => mainGame.haveEffect(this, code, CardTable.Extra) >= 0;
 
     /// <summary>First parameter of the first main-table row with the code (0 when none).</summary>
     public int effectParam(int code)
     {
-        int i = mainGame.haveEffect(this, code, 0);
-        return i < 0 ? 0 : getEffectData(i, 0, 0);
+        int i = mainGame.haveEffect(this, code, CardTable.Main);
+        return i < 0 ? 0 : getEffectData(i, 0, CardTable.Main);
     }
 
     /// <summary>First parameter of the first extra-table row with the code (0 when none).</summary>
     public int extraParam(int code)
     {
-        int i = mainGame.haveEffect(this, code, 1);
-        return i < 0 ? 0 : getEffectData(i, 0, 1);
+        int i = mainGame.haveEffect(this, code, CardTable.Extra);
+        return i < 0 ? 0 : getEffectData(i, 0, CardTable.Extra);
     }
 
     /// <summary>The own side index: 0 for the player's card, 1 for the enemy's.</summary>

@@ -88,14 +88,14 @@ public static class ContentRules
     public static readonly int[] EquipEffectCodes = [.. Enumerable.Range(0, 43)];
 
     /// <summary>The battle moments items trigger at; 12 is never raised.</summary>
-    public static readonly int[] EquipMoments = [.. Enumerable.Range(0, 15).Where(m => m != 12)];
+    public static readonly int[] EquipMoments = [.. Enumerable.Range(0, 15).Where(m => m != Moment.Never)];
 
     /// <summary>Buff ids with a rule of the battle.</summary>
     public static readonly int[] RuledBuffs =
         [.. Enumerable.Range(1, 14), 16, 17, 18, .. Enumerable.Range(21, 16), .. Enumerable.Range(38, 41)];
 
     /// <summary>Ruled buffs that a rule grants by itself, so no record needs to: 77 comes from the buff 76 gauge.</summary>
-    public static readonly int[] BuffsGrantedByRules = [77];
+    public static readonly int[] BuffsGrantedByRules = [BuffId.DarkMode];
 
     /// <summary>Card codes that grant the buff named in element 2.</summary>
     public static readonly int[] CardBuffGrantCodes = [2];
@@ -104,7 +104,7 @@ public static class ContentRules
     public static readonly int[] EquipBuffGrantCodes = [0, 33, 42];
 
     /// <summary>Equipment code 37 grants one of the three deadlines.</summary>
-    public static readonly (int Code, int[] Buffs)[] EquipFixedBuffGrants = [(37, [69, 70, 71])];
+    public static readonly (int Code, int[] Buffs)[] EquipFixedBuffGrants = [(37, [BuffId.AttackDeadline, BuffId.DefendDeadline, BuffId.GatherDeadline])];
 
     // ---------------------------------------------------------------- effect row shapes
 

@@ -34,6 +34,17 @@ public partial class systemGame
         switch (code)
         {
             case BlessCode.Coins: changeCoin(CoinChange.Gain, f); break;
+            case BlessCode.CardRewards:
+                // A count of nothing gives no reward (and calls back at once).
+                if (f <= 0 || rewardNode == null) break;
+                // The callback waits for the last of these rewards: a start blessing starts the first fight with it.
+                blessRewardCallback = callback;
+                callsBack = true;
+                extraChooseCard = f - 1;
+                rewardNode.SetActive(true);
+                showChooseCardUI(0);
+                nextButtonFlag = NextLeavesCardReward;
+                break;
             case BlessCode.DropHomework:
                 for (int n = 0; n < f; n++)
                 {

@@ -27,6 +27,8 @@ public class NamedConstantTests
     [InlineData(typeof(CoinChange))]
     [InlineData(typeof(CostChange))]
     [InlineData(typeof(ValueChange))]
+    [InlineData(typeof(CardCode))]
+    [InlineData(typeof(CardTable))]
     [InlineData(typeof(EnemyMood))]
     [InlineData(typeof(AchieveCheck))]
     public void NoTwoNamesShareAValue(Type kind)
@@ -45,5 +47,14 @@ public class NamedConstantTests
         Assert.Equal(Constants(typeof(SoundName)).Select(c => (string)c.value).Order(), SoundName.All.Order());
         Assert.All(Constants(typeof(TextKey)), c => Assert.Contains((string)c.value, ContentRules.FixedTextKeys));
         Assert.All(Constants(typeof(CardId)), c => Assert.Contains((int)c.value, ContentRules.RequiredCardIds));
+    }
+
+    [Fact]
+    public void EveryCodeAndIdWithARuleHasAName()
+    {
+        static IEnumerable<int> values(Type t) => Constants(t).Select(c => (int)c.value).Order();
+        Assert.Equal(values(typeof(BuffId)), ContentRules.RuledBuffs.Order());
+        Assert.Equal(values(typeof(Moment)).Where(m => m != Moment.Never), ContentRules.EquipMoments.Order());
+        Assert.Equal(values(typeof(CardCode)), ContentRules.ActingCardCodes.Union(ContentRules.ReadCardCodes).Order());
     }
 }

@@ -241,4 +241,63 @@ public class BlessingTests
         Assert.Null(s.OpenList);
         Assert.Equal(1, called);
     }
+
+    /// <summary>Code 1 offers exactly its factor of card rewards, taken or skipped, and calls back after the last.</summary>
+    [Theory]
+    [InlineData(1, new[] { true })]
+    [InlineData(3, new[] { true, false, true })]
+    [InlineData(2, new[] { false, false })]
+    public void TheCardRewardBlessingOffersItsRewardsThenCallsBack(int f, bool[] take)
+    {
+        using var s = new RunStage();
+        var r = s.Run;
+        r.nextButton!.SetActive(true);
+        s.AddBlessing(63, BlessCode.CardRewards, f);
+        int called = 0, deck = r.deckPack.Count;
+        r.getABless(63, () => called++);
+        s.Host.AdvanceFrames(1);
+        foreach (bool card in take)
+        {
+            Assert.Equal(0, called);
+            Assert.True(r.rewardNode!.Find("card")!.ActiveInHierarchy);
+            Assert.Equal(systemGame.NextLeavesCardReward, r.nextButtonFlag);
+            if (card) s.Tap(RunStage.View + "/reward/card/card0");
+            else s.Tap(RunStage.View + "/next");
+        }
+        Assert.Equal(1, called);
+        Assert.False(r.rewardNode!.ActiveSelf);
+        Assert.Equal(systemGame.NextStartsFight, r.nextButtonFlag);
+        Assert.Equal(deck + take.Count(t => t), r.deckPack.Count);
+    }
+
+    [Fact]
+    public void ACardRewardBlessingWithNoRewardsCallsBackAtOnce()
+    {
+        using var s = new RunStage();
+        s.AddBlessing(64, BlessCode.CardRewards, 0);
+        int called = 0;
+        s.Run.getABless(64, () => called++);
+        Assert.Equal(1, called);
+        Assert.False(s.Run.rewardNode!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ACardRewardBlessingTakenFromTheRewardPanelEndsTheReward()
+    {
+        using var s = new RunStage();
+        var r = s.Run;
+        r.term = 2;
+        s.AddBlessing(65, BlessCode.CardRewards, 1);
+        r.rewardNode!.SetActive(true);
+        r.showExtraRewardUI();
+        r.chooseBless[0] = 65;
+        s.Host.AdvanceFrames(1);
+        s.Tap(RunStage.View + "/reward/bless/bless0");
+        Assert.Equal([65], r.blessPack);
+        Assert.True(r.rewardNode.ActiveSelf);
+        Assert.Equal(systemGame.NextLeavesCardReward, r.nextButtonFlag);
+        s.Tap(RunStage.View + "/reward/card/card1");
+        Assert.False(r.rewardNode.ActiveSelf);
+        Assert.Equal(systemGame.NextStartsFight, r.nextButtonFlag);
+    }
 }

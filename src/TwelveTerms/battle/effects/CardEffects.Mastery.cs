@@ -33,7 +33,7 @@ public static partial class CardEffects
         foreach (int slot in x.mg.handWaitList.ToArray())
         {
             var q = x.mg.handPack[slot];
-            if (!q.hasEffect(23) || q.id == x.uc.id) continue;
+            if (!q.hasEffect(CardCode.Collection) || q.id == x.uc.id) continue;
             if (first == null) first = q.id;
             else if (q.id != first) x.mg.win(true);
         }

@@ -10,35 +10,35 @@ public static partial class CardEffects
     }
 
     /// <summary>Code 15: the extra table runs once per point of this card's mastery.</summary>
-    public static void repeatByMastery(CardEffectContext x) => runExtra(x, 1, Math.Max(0, x.mg.getMastery(x.uc.id)));
+    public static void repeatByMastery(CardEffectContext x) => runExtra(x, CardTable.Extra, Math.Max(0, x.mg.getMastery(x.uc.id)));
 
     /// <summary>Code 16: the extra table runs once when this card's mastery is above p0.</summary>
     public static void masteryThreshold(CardEffectContext x)
     {
-        if (x.mg.getMastery(x.uc.id) > x.p0) runExtra(x, 1, 1);
+        if (x.mg.getMastery(x.uc.id) > x.p0) runExtra(x, CardTable.Extra, 1);
     }
 
     /// <summary>Code 19: the extra table runs once when this card is taught.</summary>
     public static void whenTaught(CardEffectContext x)
     {
-        if (x.uc.teached) runExtra(x, 1, 1);
+        if (x.uc.teached) runExtra(x, CardTable.Extra, 1);
     }
 
     /// <summary>Code 39: resonance, the extra table runs once when two or more slots are queued and the card can resonate.</summary>
     public static void resonance(CardEffectContext x)
     {
-        if (x.mg.handWaitList.Count >= 2 && x.uc.canResonate) runExtra(x, 1, 1);
+        if (x.mg.handWaitList.Count >= 2 && x.uc.canResonate) runExtra(x, CardTable.Extra, 1);
     }
 
     /// <summary>Code 50: the extra table runs once per queued paper plane.</summary>
     public static void perQueuedPlane(CardEffectContext x)
     {
         foreach (int slot in x.mg.handWaitList.ToArray())
-            if (x.mg.handPack[slot].id == CardId.PaperPlane) runExtra(x, 1, 1);
+            if (x.mg.handPack[slot].id == CardId.PaperPlane) runExtra(x, CardTable.Extra, 1);
     }
 
     /// <summary>Code 55: the extra table runs once per queued slot.</summary>
-    public static void perQueuedSlot(CardEffectContext x) => runExtra(x, 1, x.mg.handWaitList.Count);
+    public static void perQueuedSlot(CardEffectContext x) => runExtra(x, CardTable.Extra, x.mg.handWaitList.Count);
 
     /// <summary>Code 65: every queued resonating department-3000 card runs its own extra table once.</summary>
     public static void chorus(CardEffectContext x)
@@ -46,29 +46,29 @@ public static partial class CardEffects
         foreach (int slot in x.mg.handWaitList.ToArray())
         {
             var q = x.mg.handPack[slot];
-            if (q.dept == Dept.Resonance && q.canResonate) x.mg.runTable(q, x.casterIsSelf, x.waitIndex, 1);
+            if (q.dept == Dept.Resonance && q.canResonate) x.mg.runTable(q, x.casterIsSelf, x.waitIndex, CardTable.Extra);
         }
     }
 
     /// <summary>Code 72: the extra table runs once when the side opposite to T is weakened (buff 10).</summary>
     public static void whenOpponentWeak(CardEffectContext x)
     {
-        if (x.mg.getBuffNum(1 - x.T, BuffId.Weakness) >= 1) runExtra(x, 1, 1);
+        if (x.mg.getBuffNum(1 - x.T, BuffId.Weakness) >= 1) runExtra(x, CardTable.Extra, 1);
     }
 
     /// <summary>Code 73: the extra table runs once when T has no qi.</summary>
     public static void whenNoQi(CardEffectContext x)
     {
-        if (x.mg.qiNum[x.T] == 0) runExtra(x, 1, 1);
+        if (x.mg.qiNum[x.T] == 0) runExtra(x, CardTable.Extra, 1);
     }
 
     /// <summary>Code 76: the third table runs once when some queued card carries code 77.</summary>
     public static void whenMarkerQueued(CardEffectContext x)
     {
         foreach (int slot in x.mg.handWaitList)
-            if (x.mg.handPack[slot].hasEffect(77))
+            if (x.mg.handPack[slot].hasEffect(CardCode.Marker))
             {
-                runExtra(x, 2, 1);
+                runExtra(x, CardTable.Third, 1);
                 return;
             }
     }

@@ -63,7 +63,7 @@ public static partial class CardEffects
             q *= 2;
             mg.changeBuff(x.T, BuffId.QiDumpDouble, -1);
         }
-        runExtra(x, 1, q);
+        runExtra(x, CardTable.Extra, q);
     }
 
     /// <summary>Code 67: T gains p0 qi for every department-3000 hand card.</summary>
