@@ -12,20 +12,16 @@ public static class GameBootstrap
         ListKeys.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
         host.Video = video;
-        // Leaving a run or a fight started from the command line opens the title screen.
+        // Leaving a fight started from the command line opens the title screen.
         void backToTitle() => StartFrontEnd(host, tools);
         if (host.Options.Fight is { } fight)
         {
             FightTrial.begin(tools, fight, backToTitle);
             return;
         }
-        if (host.Options.Run is { } run)
-        {
-            if (RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
-            RunStart.begin(tools, run, video, backToTitle);
-            return;
-        }
-        StartFrontEnd(host, tools);
+        if (host.Options.Run is { } run && RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
+        var front = StartFrontEnd(host, tools);
+        if (host.Options.Run is { } start) RunStart.begin(front, start);
     }
 
     /// <summary>

@@ -32,13 +32,12 @@ public static class TopPanel
         ["tips"] = null,
         ["enemyMessage"] = null,
         [FightTrial.ResultPanel] = null,
-        [RunStart.ResultBoard] = null,
     };
 
     /// <summary>Panels that stay until the player answers them otherwise: Esc asks whether to leave, over them.</summary>
     private static readonly HashSet<string> noWayBack = new(StringComparer.Ordinal)
     {
-        "enemyMessage", FightTrial.ResultPanel, RunStart.ResultBoard,
+        "enemyMessage", FightTrial.ResultPanel,
     };
 
     /// <summary>The open panel drawn last (so on top) at or below <paramref name="root"/>, or null.</summary>
