@@ -77,9 +77,43 @@ public class WholeRunTests(ITestOutputHelper output)
         return false;
     }
 
-    [Fact]
-    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules()
+    /// <summary>
+    /// The club room when the row has one: the first answer that can be taken (or "next" when none can),
+    /// then whatever list it opens. True when the visit started the next fight itself.
+    /// </summary>
+    private static bool visitClubRoom(RunHarness h, ref int stories, ref int storyFights)
     {
+        var run = h.Run;
+        int slot = Array.IndexOf(run.buildingType, systemGame.EventBuilding);
+        if (slot < 0) return false;
+        int before = run.fightsStarted;
+        // The pop-ups of what the rewards gave fly over the row for a moment.
+        h.Host.Advance(2f);
+        h.Host.Tap(RunHarness.View + "/buildings/building" + slot);
+        h.Host.AdvanceFrames(1);
+        if (run.fightStarting || run.fightsStarted != before)
+        {
+            storyFights++;
+            return true;
+        }
+        stories++;
+        var panel = run.eventPanel!;
+        int count = panel.answerCount;
+        int answer = Enumerable.Range(0, Math.Max(count, 1)).FirstOrDefault(a => panel.canTake(count == 0 ? EventPanel.ContinueAnswer : a), -1);
+        if (answer < 0) return false;
+        int button = count switch { 3 => answer, 2 => answer, _ => 1 };
+        h.Host.Tap(panel.Widget.Find("button" + button)!);
+        h.Host.AdvanceFrames(1);
+        takeRewards(h);
+        return run.fightStarting || run.battle != null || run.runResult != null;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(bool clubRoom)
+    {
+        int stories = 0, storyFights = 0;
         var clock = Stopwatch.StartNew();
         using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 }, seed: 5);
         var run = h.Run;
@@ -103,17 +137,20 @@ public class WholeRunTests(ITestOutputHelper output)
             seen.Add($"term {run.term}{(mg.cram ? " extra" : "")}: {(won ? "won" : "lost")} vs {mg.enemyId}, health {run.selfBloodNow}/{run.selfBloodMax}, coins {run.coin}, deck {run.deckPack.Count}");
             if (!won || run.runResult != null) break;
             takeRewards(h);
-            if (!visit(h)) h.Host.Tap(RunHarness.View + "/next");
+            if (clubRoom && visitClubRoom(h, ref stories, ref storyFights)) continue;
+            if (run.canTouchBuildingState && !visit(h) || !run.canTouchBuildingState && !run.fightStarting) h.Host.Tap(RunHarness.View + "/next");
         }
         clock.Stop();
         foreach (var line in seen) output.WriteLine(line);
         output.WriteLine($"wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
+        if (clubRoom) output.WriteLine($"club room: {stories} stories answered, {storyFights} fights started by a battle marker");
         Assert.NotNull(run.runResult);
         if (run.runResult == true)
         {
             Assert.Equal(12, run.term);
             Assert.Equal(3, bosses);
         }
+        if (clubRoom) Assert.True(stories + storyFights > 0, "the club room was never visited");
         Assert.Empty(h.Host.Log.Errors);
     }
 }
