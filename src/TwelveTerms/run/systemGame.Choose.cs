@@ -235,10 +235,6 @@ public partial class systemGame
         list.Position = Vector2.Zero;
     }
 
-    partial void lookDeck() => showCard();
-
-    partial void lookEquipment() => showEquip();
-
     /// <summary>Opens the deck for looking (the run view's deck button).</summary>
     public void showCard()
     {
