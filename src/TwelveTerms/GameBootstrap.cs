@@ -12,9 +12,11 @@ public static class GameBootstrap
         ListKeys.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
         host.Video = video;
+        // Leaving a fight started from the command line opens the title screen.
+        void backToTitle() => StartFrontEnd(host, tools);
         if (host.Options.Fight is { } fight)
         {
-            FightTrial.begin(tools, fight);
+            FightTrial.begin(tools, fight, backToTitle);
             return;
         }
         if (host.Options.Run is { } run && RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
@@ -59,6 +61,8 @@ public static class GameBootstrap
         var front = view.GetBehaviour<startGame>() ?? view.AddBehaviour<startGame>();
         front.dataDirectory = host.DataDirectory;
         front.videoService = host.Video;
+        front.languageFixed = host.Options.Language is { Length: > 0 };
+        front.languageFallback = host.Options.LanguageFallback;
         front.startUp();
         return front;
     }
