@@ -7,7 +7,8 @@ namespace TwelveTerms.Tests.Run;
 /// <summary>
 /// Whole runs of twelve terms by a simple scripted player with the real rules: it plays every fight to
 /// its end, takes what the rewards offer, and between fights visits the nurse when hurt, else the gym
-/// or the shop, else goes straight on.
+/// or the shop, else goes straight on. It takes all four talents into the run and watches the rebirth's
+/// break at its first death. Each case prints its fights and its wall time.
 /// </summary>
 public class WholeRunTests(ITestOutputHelper output)
 {
@@ -20,7 +21,7 @@ public class WholeRunTests(ITestOutputHelper output)
         for (int guard = 0; guard < 30 && (run.nextButtonFlag != systemGame.NextStartsFight || openList(h) != null) && run.runResult == null; guard++)
         {
             var panel = h.Host.Get(Reward);
-            h.Host.AdvanceFrames(1);
+            settle(h);
             if (h.Host.Find("upgrade(Clone)/yes") is { ActiveInHierarchy: true, IsDestroyPending: false } upgrade) h.Host.Tap(upgrade);
             else if (h.Host.Find("ask(Clone)/yes") is { ActiveInHierarchy: true, IsDestroyPending: false } yes) h.Host.Tap(yes);
             else if (openList(h) is { } list)
@@ -44,6 +45,16 @@ public class WholeRunTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Waits for the got-a-card and got-an-item notices to leave: they can be touched for their tips, so
+    /// they take a tap where they fly.
+    /// </summary>
+    private static void settle(RunHarness h)
+    {
+        h.Host.AdvanceFrames(1);
+        h.Host.AdvanceUntil(() => !h.Tools.Widget.Children.Any(c => c.Name is "card(Clone)" or "equip(Clone)" && !c.IsDestroyPending), 5f);
+    }
+
     private static Widget? openList(RunHarness h) =>
         h.Host.Find("showChoose(Clone)") is { ActiveInHierarchy: true, IsDestroyPending: false } list ? list : null;
 
@@ -51,6 +62,7 @@ public class WholeRunTests(ITestOutputHelper output)
     private static bool visit(RunHarness h)
     {
         var run = h.Run;
+        settle(h);
         int slot(int type) => Array.IndexOf(run.buildingType, type);
         string slotPath(int i) => RunHarness.View + "/buildings/building" + i;
         int hospital = slot(systemGame.Hospital), gym = slot(systemGame.Gym), shop = slot(systemGame.Shop);
@@ -63,7 +75,7 @@ public class WholeRunTests(ITestOutputHelper output)
         {
             h.Host.Tap(slotPath(gym));
             h.Host.Tap("gym(Clone)/card");
-            h.Host.AdvanceFrames(1);
+            settle(h);
             h.Host.Tap(h.Host.Get("showChoose(Clone)/scroll/view/content").GetChild(0));
             h.Host.AdvanceFrames(1);
             h.Host.Tap("upgrade(Clone)/yes");
@@ -87,8 +99,7 @@ public class WholeRunTests(ITestOutputHelper output)
         int slot = Array.IndexOf(run.buildingType, systemGame.EventBuilding);
         if (slot < 0) return false;
         int before = run.fightsStarted;
-        // The pop-ups of what the rewards gave fly over the row for a moment.
-        h.Host.Advance(2f);
+        settle(h);
         h.Host.Tap(RunHarness.View + "/buildings/building" + slot);
         h.Host.AdvanceFrames(1);
         if (run.fightStarting || run.fightsStarted != before)
@@ -101,21 +112,33 @@ public class WholeRunTests(ITestOutputHelper output)
         int count = panel.answerCount;
         int answer = Enumerable.Range(0, Math.Max(count, 1)).FirstOrDefault(a => panel.canTake(count == 0 ? EventPanel.ContinueAnswer : a), -1);
         if (answer < 0) return false;
-        int button = count switch { 3 => answer, 2 => answer, _ => 1 };
+        int button = count is 2 or 3 ? answer : 1;
         h.Host.Tap(panel.Widget.Find("button" + button)!);
         h.Host.AdvanceFrames(1);
         takeRewards(h);
         return run.fightStarting || run.battle != null || run.runResult != null;
     }
 
+    /// <summary>Character and seed of each run played, and whether the player goes to the club room whenever it can.</summary>
+    public static TheoryData<int, int, bool> Configs()
+    {
+        var d = new TheoryData<int, int, bool>();
+        // Taking all four talents; the first of these graduates with today's tables, the others may not.
+        d.Add(0, 5, false);
+        d.Add(-1, 2, false);
+        d.Add(2, 4, false);
+        d.Add(1, 3, true);
+        d.Add(0, 6, true);
+        return d;
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(bool clubRoom)
+    [MemberData(nameof(Configs))]
+    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(int character, int seed, bool clubRoom)
     {
         int stories = 0, storyFights = 0;
         var clock = Stopwatch.StartNew();
-        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 }, seed: 5);
+        using var h = new RunHarness(new RunOptions { Character = character, Step = 1, GuideStep = 0, Talents = [true, true, true, true] }, seed: seed);
         var run = h.Run;
         int lastTerm = 0, fights = 0, bosses = 0;
         var seen = new List<string>();
@@ -138,18 +161,27 @@ public class WholeRunTests(ITestOutputHelper output)
             if (!won || run.runResult != null) break;
             takeRewards(h);
             if (clubRoom && visitClubRoom(h, ref stories, ref storyFights)) continue;
-            if (run.canTouchBuildingState && !visit(h) || !run.canTouchBuildingState && !run.fightStarting) h.Host.Tap(RunHarness.View + "/next");
+            if (run.fightStarting) continue;
+            if (!run.canTouchBuildingState || !visit(h))
+            {
+                settle(h);
+                h.Host.Tap(RunHarness.View + "/next");
+            }
         }
         clock.Stop();
         foreach (var line in seen) output.WriteLine(line);
-        output.WriteLine($"wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
+        output.WriteLine($"character {character} seed {seed}: wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
         if (clubRoom) output.WriteLine($"club room: {stories} stories answered, {storyFights} fights started by a battle marker");
         Assert.NotNull(run.runResult);
         if (run.runResult == true)
         {
             Assert.Equal(12, run.term);
             Assert.Equal(3, bosses);
+            // The graduation hand-over: the run's views are gone and the front end plays the ceremony.
+            Assert.Null(h.Host.Run);
+            Assert.True(run.startG!.Widget.ActiveInHierarchy);
         }
+        else Assert.NotNull(h.Host.Find("endReward(Clone)"));
         if (clubRoom) Assert.True(stories + storyFights > 0, "the club room was never visited");
         Assert.Empty(h.Host.Log.Errors);
     }
