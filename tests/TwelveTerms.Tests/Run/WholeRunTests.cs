@@ -97,7 +97,8 @@ public class WholeRunTests(ITestOutputHelper output)
     {
         var run = h.Run;
         int slot = Array.IndexOf(run.buildingType, systemGame.EventBuilding);
-        if (slot < 0) return false;
+        // After an extra fight the term's building has been used.
+        if (slot < 0 || !run.canTouchBuildingState) return false;
         int before = run.fightsStarted;
         settle(h);
         h.Host.Tap(RunHarness.View + "/buildings/building" + slot);
