@@ -43,6 +43,14 @@ public static class WidgetPath
     public const string NoticeTemplate = "fightTitle";
     /// <summary>Template of the big notices (a term begins, a boss comes).</summary>
     public const string BigNoticeTemplate = "bigTips";
+    /// <summary>Template of a card view.</summary>
+    public const string CardTemplate = "card";
+    /// <summary>Template of an equipment row.</summary>
+    public const string EquipRowTemplate = "equip";
+    /// <summary>Template of the front end.</summary>
+    public const string FrontTemplate = "startGame";
+    /// <summary>Template of the run view.</summary>
+    public const string RunTemplate = "systemGame";
     /// <summary>Template of the fight view.</summary>
     public const string FightTemplate = "mainGame";
 }
