@@ -23,7 +23,7 @@ public partial class Tools
             _ => "",
         };
         return getLocalString(TextKey.CardName(cardId), null, null) + ":" + Decimal(c.costBase?[0] ?? 0) + getLocalString(TextKey.Cost, null, null)
-            + typePart + "," + getLocalString("effect", null, null) + ":"
+            + typePart + "," + getLocalString(TextKey.Effect, null, null) + ":"
             + changeCardDes(c, upgrade, teached, shu, shuall, shuxi);
     }
 
