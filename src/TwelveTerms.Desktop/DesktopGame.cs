@@ -74,7 +74,7 @@ public static class DesktopGame
                     Fight = options.Fight,
                     Run = options.Run,
                 });
-                textures.Prefetch(TextureCache.FilesShown(booted.Root));
+                textures.Prefetch(TextureCache.SpritesShown(booted.Root));
                 return booted;
             });
 

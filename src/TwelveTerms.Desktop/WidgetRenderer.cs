@@ -92,9 +92,8 @@ public sealed class WidgetRenderer
             return;
         }
 
-        var texture = _textures.Get(sprite.Atlas.ImageFile);
+        var (texture, r) = _textures.Get(sprite); // r: x, y from the texture's top-left, width, height
         float tw = texture.Width, th = texture.Height;
-        var r = sprite.Rect; // x, y from the image's top-left, width, height
         float u0 = r.X / tw, v0 = r.Y / th, u1 = (r.X + r.Z) / tw, v1 = (r.Y + r.W) / th;
 
         switch (image.Type)
@@ -106,7 +105,7 @@ public sealed class WidgetRenderer
                 QuadDrawer.Draw(texture.Id, toWindow, min, max, u0, v0, u1, v1, color);
                 break;
             case ImageType.Sliced when sprite.HasBorder:
-                DrawSliced(texture, sprite, toWindow, min, max, color);
+                DrawSliced(texture, r, sprite.Border, toWindow, min, max, color);
                 break;
             default:
                 QuadDrawer.Draw(texture.Id, toWindow, min, max, u0, v0, u1, v1, color);
@@ -115,11 +114,10 @@ public sealed class WidgetRenderer
     }
 
     /// <summary>9-slice: the border keeps its size (one layout unit per sprite pixel), shrunk only when the rectangle is smaller than it.</summary>
-    private static void DrawSliced(Texture2D texture, Sprite sprite, in Matrix3x2 toWindow, Vector2 min, Vector2 max, PColor color)
+    private static void DrawSliced(Texture2D texture, Vector4 r, Vector4 b, in Matrix3x2 toWindow, Vector2 min, Vector2 max, PColor color)
     {
         float tw = texture.Width, th = texture.Height;
-        var r = sprite.Rect;
-        var b = sprite.Border; // left, bottom, right, top
+        // b: left, bottom, right, top
         float width = max.X - min.X, height = max.Y - min.Y;
         float fx = b.X + b.Z > width ? width / (b.X + b.Z) : 1f;
         float fy = b.Y + b.W > height ? height / (b.Y + b.W) : 1f;

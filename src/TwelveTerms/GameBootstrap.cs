@@ -17,13 +17,9 @@ public static class GameBootstrap
             FightTrial.begin(tools, fight);
             return;
         }
-        if (host.Options.Run is { } run)
-        {
-            if (RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
-            RunStart.begin(tools, run, video);
-            return;
-        }
-        StartFrontEnd(host, tools);
+        if (host.Options.Run is { } run && RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
+        var front = StartFrontEnd(host, tools);
+        if (host.Options.Run is { } start) RunStart.begin(front, start);
     }
 
     /// <summary>

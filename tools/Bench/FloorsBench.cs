@@ -8,7 +8,9 @@ namespace TwelveTerms.Bench;
 /// window with the same font costs, or the 16.7 ms budget of a frame) and its goal. Each figure is
 /// taken in a process of its own: start-up to the first frame of the title and of a fight, frame
 /// times of a busy fight in play with all cores and with the software rasteriser held to 4 threads,
-/// peak memory of the desktop and of the headless host, and headless fights cold and warm.
+/// peak memory of the desktop and of the headless host, and headless fights cold and warm. The
+/// first screen and a new run's view are the desktop build as a player starts it; the busy fight is
+/// the desktop's window loop hosted here with a player in code.
 /// </summary>
 public static partial class FloorsBench
 {
@@ -25,7 +27,7 @@ public static partial class FloorsBench
     public static int Run(string[] args)
     {
         int runs = Program.IntOption(args, "--runs", 5);
-        int frames = Program.IntOption(args, "--frames", 1500);
+        int frames = Program.IntOption(args, "--frames", 1200);
         int repeats = Program.IntOption(args, "--repeats", 3);
         int fights = Program.IntOption(args, "--fights", 200);
         var rows = new List<string[]>();
@@ -56,6 +58,7 @@ public static partial class FloorsBench
             ("bare", ChildRun.BenchAssembly, ["bare-window"]),
             ("title", ChildRun.DesktopAssembly, Desktop()),
             ("fight", ChildRun.DesktopAssembly, Desktop("--fight", WindowFight.Enemy.ToString(CultureInfo.InvariantCulture))),
+            ("run", ChildRun.DesktopAssembly, Desktop("--run", "0")),
         };
         var times = kinds.ToDictionary(k => k.Name, _ => new List<double>());
         try
@@ -79,12 +82,12 @@ public static partial class FloorsBench
         }
         double floor = Median(times["bare"]);
         rows.Add(["start-up: bare window + font, first frame", Ms(floor), "", "", ""]);
-        foreach (var (name, label) in new[] { ("title", "start-up to the first screen (first frame)"), ("fight", "start-up to a fight's first frame") })
+        foreach (var (name, label) in new[] { ("title", "start-up to the first screen (first frame)"), ("fight", "start-up to a fight's first frame"), ("run", "start-up to a new run's first frame") })
         {
             double t = Median(times[name]);
             rows.Add([label, Ms(t), Ms(floor), Inv($"{t / floor:0.00}x"), Verdict(t / floor <= StartupGoal, Inv($"<= {StartupGoal}x"))]);
         }
-        Console.WriteLine(Inv($"start-up medians of {runs} runs each: bare {floor:0} ms, title {Median(times["title"]):0} ms, fight {Median(times["fight"]):0} ms"));
+        Console.WriteLine(Inv($"start-up medians of {runs} runs each: bare {floor:0} ms, title {Median(times["title"]):0} ms, fight {Median(times["fight"]):0} ms, run {Median(times["run"]):0} ms"));
         return 0;
     }
 
@@ -99,6 +102,7 @@ public static partial class FloorsBench
         var screens = new (string Name, string Assembly, string[] Args)[]
         {
             ("first screen", ChildRun.DesktopAssembly, ["--data-dir", dataDir, "--frames", framesArg, "--uncapped", "--frame-stats"]),
+            ("run view", ChildRun.DesktopAssembly, ["--data-dir", dataDir, "--run", "0", "--frames", framesArg, "--uncapped", "--frame-stats"]),
             ("busy fight", ChildRun.BenchAssembly, ["window-fight", "--frames", framesArg]),
         };
         try

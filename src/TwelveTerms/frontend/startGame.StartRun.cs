@@ -54,17 +54,21 @@ public partial class startGame
         if (!loadSave) setRunFlags(false, false);
         int character = shownCharacter, step = stepNumNow;
         var talents = (bool[])talentChoosed.Clone();
-        tools.loadBlack(() =>
-        {
-            choosePlayerNode?.SetActive(false);
-            var view = tools.setAObject("systemGame", gameParent ?? tools.Widget, Vector2.Zero);
-            var sg = view.GetBehaviour<systemGame>() ?? view.AddBehaviour<systemGame>();
-            view.Find("top/setting")?.Button?.AddPersistentListener(() => openSetting());
-            sg.runEnded += won => runOver(sg, won);
-            sg.left = () => resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
-            sg.initNew(this, character, talents, loadSave, step);
-            Widget.SetActive(false);
-        });
+        tools.loadBlack(() => placeRun(character, talents, loadSave, step));
+    }
+
+    /// <summary>Places the run view in the game container and sets the run up: a new run, or the saved one.</summary>
+    public systemGame placeRun(int character, bool[] talents, bool loadSave, int step)
+    {
+        choosePlayerNode?.SetActive(false);
+        var view = tools.setAObject("systemGame", gameParent ?? tools.Widget, Vector2.Zero);
+        var sg = view.GetBehaviour<systemGame>() ?? view.AddBehaviour<systemGame>();
+        view.Find("top/setting")?.Button?.AddPersistentListener(() => openSetting());
+        sg.runEnded += won => runOver(sg, won);
+        sg.left = () => resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
+        sg.initNew(this, character, talents, loadSave, step);
+        Widget.SetActive(false);
+        return sg;
     }
 
     /// <summary>

@@ -77,10 +77,4 @@ public partial class systemGame
 
     /// <summary>The event building: the next event of the pool, or a battle.</summary>
     partial void openEventBuilding();
-
-    /// <summary>The gym: one upgrade or one point of durability.</summary>
-    partial void openGym();
-
-    /// <summary>The toilet: one card removed for its price.</summary>
-    partial void openToilet();
 }

@@ -168,6 +168,7 @@ public partial class systemGame
             Tools.setChildActive(list, "title", false);
             Tools.setChildActive(list, WidgetPath.ChooseClose, false);
             list.RemoveImage();
+            if (rewardNode != null) fitUnderInstruction(list, rewardNode);
         }
         Tools.setChildText(list, "title", tools.getLocalString(equipListTitles[use], null, null));
         for (int i = 0; i < equipPack.Count; i++)
@@ -185,6 +186,28 @@ public partial class systemGame
             };
         }
         if (use == LookMode) moveUnderRunView(list);
+    }
+
+    /// <summary>Room between the reward panel's instruction, the gold list's grid and the panel's bottom edge.</summary>
+    private const float GoldListMargin = 16;
+
+    /// <summary>
+    /// The gold list's grid fills the reward panel from under its instruction text ("des") to its bottom
+    /// edge, so the first row never covers the instruction.
+    /// </summary>
+    private static void fitUnderInstruction(Widget list, Widget panel)
+    {
+        if (list.Find("scroll") is not { } scroll || list.Find("scroll/view") is not { } view) return;
+        float top = panel.Size.Y / 2 - GoldListMargin;
+        if (panel.Find("des") is { } des) top = des.Position.Y - des.Size.Y / 2 - GoldListMargin;
+        float bottom = -panel.Size.Y / 2 + GoldListMargin;
+        // In the list's own space, which sits at list.Position in the panel; the grid is drawn at its scale.
+        top -= list.Position.Y;
+        bottom -= list.Position.Y;
+        float height = (top - bottom) / scroll.Scale.Y;
+        scroll.Position = new Vector2(scroll.Position.X, (top + bottom) / 2);
+        scroll.Size = new Vector2(scroll.Size.X, height);
+        view.Size = new Vector2(view.Size.X, height);
     }
 
     /// <summary>An equipment row for item <paramref name="i"/> at grid position <paramref name="n"/>.</summary>
@@ -234,10 +257,6 @@ public partial class systemGame
         list.SetParent(Widget, false);
         list.Position = Vector2.Zero;
     }
-
-    partial void lookDeck() => showCard();
-
-    partial void lookEquipment() => showEquip();
 
     /// <summary>Opens the deck for looking (the run view's deck button).</summary>
     public void showCard()

@@ -42,17 +42,11 @@ public partial class systemGame
         }
         for (int i = 0; i < blessNode.Length; i++) blessNode[i] ??= w.Find("bless/bless" + i);
         nextButton?.Button?.AddPersistentListener(nextButtonAction);
-        w.Find("deckButton")?.Button?.AddPersistentListener(() => lookDeck());
-        w.Find("equipButton")?.Button?.AddPersistentListener(() => lookEquipment());
+        w.Find("deckButton")?.Button?.AddPersistentListener(showCard);
+        w.Find("equipButton")?.Button?.AddPersistentListener(showEquip);
         bindRewardButtons();
         installKeys();
     }
-
-    /// <summary>The deck, to look at.</summary>
-    partial void lookDeck();
-
-    /// <summary>The equipment, to look at.</summary>
-    partial void lookEquipment();
 
     /// <summary>The term label: the grade, then its "up" or "down" half.</summary>
     public void showTermLabel()

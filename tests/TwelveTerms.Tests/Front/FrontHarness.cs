@@ -76,6 +76,10 @@ public sealed class FrontHarness : IDisposable
 
     public mainGame WaitForFight(float maxSeconds = 10f)
     {
+        // Past the tutorial a new run opens with its start-blessing offer: declined here.
+        if (Host.AdvanceUntil(() => Host.Battle != null || (!Fading && Host.Find("advBless(Clone)/no") is { ActiveInHierarchy: true }), 5f)
+            && Host.Battle == null)
+            Host.Tap("advBless(Clone)/no");
         Assert.True(Host.AdvanceUntil(() => Host.Battle != null && !Fading && Host.Find("mainGame(Clone)/enemyMessage/next") is { ActiveInHierarchy: true }, maxSeconds),
             "no fight came");
         return Host.Battle!;

@@ -22,6 +22,16 @@ public class RewardTests
         return h;
     }
 
+    /// <summary>The top or bottom edge of the widget on the canvas.</summary>
+    private static float Edge(Widget w, bool top)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        w.GetWorldCorners(corners);
+        float y = corners[0].Y;
+        foreach (var c in corners) y = top ? MathF.Max(y, c.Y) : MathF.Min(y, c.Y);
+        return y;
+    }
+
     private static bool Shown(RunHarness h, string path) => h.Host.Find(Reward + path) is { ActiveInHierarchy: true };
 
     private static List<int> OfferedCards(RunHarness h) =>
@@ -181,6 +191,10 @@ public class RewardTests
             h.Host.Tap(RunHarness.View + "/next");
             var list = h.Host.Get(Reward + "showChoose(Clone)");
             h.Host.AdvanceFrames(1);
+            // The grid lies under the instruction and inside the panel.
+            var first = list.Find("scroll/view/content")!.Children[0];
+            Assert.True(Edge(first, top: true) < Edge(h.Host.Get(Reward + "des"), top: false), "the first item covers the instruction");
+            Assert.True(Edge(list.Find("scroll/view")!, top: false) >= Edge(h.Run.rewardNode!, top: false), "the grid hangs below the panel");
             h.Host.Tap(list.Find("scroll/view/content")!.Children[0]);
             h.Host.AdvanceFrames(1);
             Assert.Equal([0], run.equipInfinite);

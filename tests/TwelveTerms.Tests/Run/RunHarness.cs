@@ -22,11 +22,14 @@ public sealed class RunHarness : IDisposable
         {
             DataDirectory = DataDirectory, Seed = seed, Ads = ads, LogToStandardError = false, Run = run,
         });
+        this.run = Host.Run;
     }
 
     public GameHost Host { get; }
     public string DataDirectory { get; }
-    public systemGame Run => Host.Run ?? throw new InvalidOperationException("no run is active");
+    /// <summary>The run started at boot (kept after it has ended and its view is gone).</summary>
+    public systemGame Run => run ??= Host.Run ?? throw new InvalidOperationException("no run is active");
+    private systemGame? run;
     public Tools Tools => Host.Tools;
     public HeuristicPlayer Player { get; } = new();
 
@@ -35,9 +38,12 @@ public sealed class RunHarness : IDisposable
 
     public bool Fading => Tools.black is { ActiveSelf: true };
 
-    /// <summary>Runs until a fight waits at its enemy panel.</summary>
+    /// <summary>Runs until a fight waits at its enemy panel (declining a start-blessing offer on the way).</summary>
     public mainGame WaitForFight(float maxSeconds = 10f)
     {
+        // A run past the tutorial opens with its start-blessing offer: left here, the first fight comes.
+        if (Host.Battle == null && Host.Find(View + "/advBless(Clone)/no") is { ActiveInHierarchy: true, IsDestroyPending: false } no && !Fading)
+            Host.Tap(no);
         Assert.True(Host.AdvanceUntil(() => Host.Battle != null && !Fading && Host.Find(Fight + "/enemyMessage/next") is { ActiveInHierarchy: true }, maxSeconds),
             "no fight came");
         return Host.Battle!;
@@ -89,6 +95,14 @@ public sealed class RunHarness : IDisposable
         foreach (var w in Tools.Widget.Children)
             if (w.Name.StartsWith("fightTitle") && !w.IsDestroyPending && w.Find("text")?.Label is Label l) texts.Add(l.Text);
         return texts;
+    }
+
+    /// <summary>The lines of game.log so far.</summary>
+    public IReadOnlyList<string> LogLines()
+    {
+        using var stream = new FileStream(Path.Combine(DataDirectory, "game.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n');
     }
 
     public string Text(string key) => Tools.getLocalString(key);

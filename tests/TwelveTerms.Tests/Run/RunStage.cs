@@ -18,7 +18,7 @@ public sealed class RunStage : IDisposable
     {
         temp = new TempHost(seed);
         var tools = Tools;
-        Front = RunStart.frontEnd(tools, null);
+        Front = tools.front!;
         Front.gameParent!.DestroyChildren();
         Front.Widget.Find("boot(Clone)")?.Destroy();
         var view = tools.setAObject("systemGame", Front.gameParent!, Vector2.Zero);
