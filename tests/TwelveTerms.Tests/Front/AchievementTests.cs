@@ -110,7 +110,7 @@ public class AchievementTests : IDisposable
     {
         Game.checkAchieve(AchieveCheck.BigHit, [50]);
         Game.talentNum = [1, 2, 3, 4];
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
         var panel = Host.Get(Panel);
         int n = Host.Tools.achieveConfig.Count;
         Assert.Equal("2/" + n, panel.Find("completeNum")!.Label!.Text);
@@ -155,7 +155,7 @@ public class AchievementTests : IDisposable
     {
         // The shipped codes are kept only as hashes; this profile's game knows ten codes of its own.
         Host.Tools.gameSettings.redemptionCodes = Enumerable.Range(0, 10).Select(i => GameSettings.HashCode("SCHOOLD" + (char)('A' + i))).ToList();
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
 
         TypeCode("schooldc");
         Assert.True(Notice("cantMatch"));
@@ -177,7 +177,7 @@ public class AchievementTests : IDisposable
         // Remembered by the profile: after a restart the code is still spent.
         _h.Restart();
         Host.Tools.gameSettings.redemptionCodes = Enumerable.Range(0, 10).Select(i => GameSettings.HashCode("SCHOOLD" + (char)('A' + i))).ToList();
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
         TypeCode("SCHOOLDC");
         Assert.True(Notice("haveMatched"));
         TypeCode("SCHOOLDA");
@@ -189,7 +189,7 @@ public class AchievementTests : IDisposable
     {
         var day = new DateTime(2026, 3, 2, 21, 0, 0);
         Game.now = () => day;
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
         for (int i = 0; i < 5; i++)
         {
             Host.Tap(Panel + "/adv2Talent");
@@ -207,12 +207,12 @@ public class AchievementTests : IDisposable
         Host.Tap(Panel + "/close");
         Host.Advance(0.05f);
         day = day.AddHours(2);
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
         Assert.Equal("0/5", Host.Get(Panel + "/adv2Talent/times").Label!.Text);
         Host.Tap(Panel + "/close");
         Host.Advance(0.05f);
         day = day.AddHours(10);
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
         Assert.Equal("5/5", Host.Get(Panel + "/adv2Talent/times").Label!.Text);
         var store = _h.OpenStore();
         Assert.Equal(0, store.Read<int>("adsDiamondTimes"));
@@ -234,7 +234,7 @@ public class SponsorBreakPaymentTests : IDisposable
     public void ATalentBreakClosedEarlyPaysNothingAndOneWatchedToTheEndPays()
     {
         Host.Advance(1f); // the first break loads
-        Host.Tap(FrontHarness.Title + "/achieve");
+        Host.Tap(FrontHarness.Title + "/achieveButton");
         Host.Tap(FrontHarness.Front + "/achieve(Clone)/adv2Talent");
         Host.Advance(1f);
         Host.Tap("adBreak(Clone)/close");
