@@ -59,6 +59,8 @@ public static class GameBootstrap
         var front = view.GetBehaviour<startGame>() ?? view.AddBehaviour<startGame>();
         front.dataDirectory = host.DataDirectory;
         front.videoService = host.Video;
+        front.languageFixed = host.Options.Language is { Length: > 0 };
+        front.languageFallback = host.Options.LanguageFallback;
         front.startUp();
         return front;
     }

@@ -40,8 +40,11 @@ public sealed class GameHostOptions
     /// <summary>Seed of the game's random source; null = from the clock.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>"sch", "tch", "en" or "jp"; null = the profile's setting.</summary>
+    /// <summary>"sch", "tch", "en" or "jp" for this session; null = the language picked in the settings, else <see cref="LanguageFallback"/>.</summary>
     public string? Language { get; init; }
+
+    /// <summary>The language used while the player has never picked one (the desktop passes the system's); null = the tables' first column.</summary>
+    public string? LanguageFallback { get; init; }
 
     /// <summary>Game-time multiplier.</summary>
     public float Speed { get; init; } = 1f;

@@ -19,6 +19,7 @@ public class localTextLabel : Behaviour
 
     public void setLocal(IReadOnlyList<string>? zhuanyiKey, IReadOnlyList<string>? zhuanyiText)
     {
+        text ??= Widget.Label;
         if (text is not null) text.Text = Tools.tools.getLocalString(key, zhuanyiKey, zhuanyiText);
     }
 }

@@ -21,6 +21,9 @@ public static class ProfileKeys
     public const string buffNum = "buffNum";
     public const string achieveState = "achieveState";
 
+    /// <summary>The language the player picked in the settings (one code, or none when never picked); written only when picked.</summary>
+    public const string language = "language";
+
     /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
     public static readonly string[] All =
     {

@@ -89,6 +89,7 @@ public partial class startGame
             {
                 var view = tools.setAObject("card", cards, Vector2.Zero);
                 view.Anchor = new Vector2(0, 0.5f);
+                view.Pivot = new Vector2(0.5f, 0.5f);
                 view.Position = new Vector2(k / 2 * 120 + 80, k % 2 == 0 ? 60 : -90);
                 view.Scale = new Vector3(0.6f, 0.6f, 1);
                 showListCard(view, r.deckPack[k][0], r.deckPack[k][1] == 1, k);

@@ -51,6 +51,7 @@ public partial class startGame
         sound?.OnValueChanged.AddListener(setSfxVolume);
         panel.Find("fullTitle")?.SetActive(false);
         panel.Find("full")?.SetActive(false);
+        wireLanguageButtons(panel);
         return panel;
     }
 

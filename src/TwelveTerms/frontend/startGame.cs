@@ -96,6 +96,7 @@ public partial class startGame : Behaviour
         LoadExpressRewardAd();
         settings = tools.gameSettings.StoreSettings;
         openProfile();
+        applyLanguage();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);

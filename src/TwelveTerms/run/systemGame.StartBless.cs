@@ -46,7 +46,9 @@ public partial class systemGame
                 startBlessId = -1;
                 offer.Destroy();
                 getABless(id, () => nextFight(false, true));
-                nextButtonFlag = NextStartsFight;
+                // A blessing of card rewards keeps "next" on its rewards: skipping them must not start the
+                // fight and leave the blessing waiting (its callback would start a second fight later).
+                if (!blessCardRewardsPending) nextButtonFlag = NextStartsFight;
             });
         });
         offer.Find("no")?.Button?.AddPersistentListener(() =>

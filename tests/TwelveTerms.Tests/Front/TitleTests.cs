@@ -209,4 +209,21 @@ public class TitleTests : IDisposable
         Host.PressKey(KeyCode.Escape);
         Assert.NotNull(Host.Find("ask(Clone)"));
     }
+
+    [Fact]
+    public void TheLanguagePickedInTheSettingsShowsAtOnceAndIsKeptForTheNextStart()
+    {
+        Host.Tap(FrontHarness.Title + "/setting");
+        Assert.True(Host.Get("settingNode(Clone)/language/sch/mark").ActiveSelf);
+        Host.Tap("settingNode(Clone)/language/en");
+        Assert.Equal("en", Host.Tools.language);
+        Assert.True(Host.Get("settingNode(Clone)/language/en/mark").ActiveSelf);
+        Assert.False(Host.Get("settingNode(Clone)/language/sch/mark").ActiveSelf);
+        Assert.Equal(Tools.Column(Host.Tools.localConfig["uiStart"], "en"), Host.Get(FrontHarness.Title + "/start/text").Label!.Text);
+        Assert.Equal(Tools.Column(Host.Tools.localConfig["uiMusic"], "en"), Host.Get("settingNode(Clone)/bgmTitle").Label!.Text);
+        _h.Restart();
+        _h.Host.Advance(0.02f);
+        Assert.Equal("en", _h.Host.Tools.language);
+        Assert.Equal(Tools.Column(_h.Host.Tools.localConfig["uiStart"], "en"), _h.Host.Get(FrontHarness.Title + "/start/text").Label!.Text);
+    }
 }

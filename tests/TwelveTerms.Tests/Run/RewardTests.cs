@@ -267,4 +267,41 @@ public class RewardTests
         h.Host.PressKey(KeyCode.Alpha1);
         Assert.False(h.Run.canTouchBuildingState);
     }
+
+    [Fact]
+    public void AStartBlessingOfCardRewardsStartsTheFirstFightWhenTheLastIsTakenOrSkipped()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 3 });
+        var run = h.Run;
+        h.Tools.blessConfig[run.startBlessId].effect = [BlessCode.CardRewards, 2];
+        int deck = run.deckPack.Count, coins = run.coin;
+        h.Host.Tap(RunHarness.View + "/advBless(Clone)/yes");
+        h.Host.AdvanceFrames(1);
+        Assert.True(Shown(h, "card"));
+        Assert.False(Shown(h, "card/coin"));
+        Assert.Equal(NextLeavesCardReward, run.nextButtonFlag);
+
+        h.Host.Tap(RunHarness.View + "/next");      // the first skipped: the second comes, no fight yet
+        h.Host.Advance(1f);
+        Assert.Null(h.Host.Battle);
+        Assert.True(Shown(h, "card"));
+        Assert.Equal(NextLeavesCardReward, run.nextButtonFlag);
+
+        h.Host.Hold(Reward + "card/card2", 0.2f);   // the last taken: the first fight starts
+        Assert.Equal(deck + 1, run.deckPack.Count);
+        Assert.Equal(coins, run.coin);
+        Assert.False(Shown(h, ""));
+        var mg = h.WaitForFight();
+        Assert.Equal(1, run.term);
+        Assert.False(run.blessCardRewardsPending);
+
+        // The first fight's own reward goes on to its items, not to another fight.
+        mg.win(true);
+        h.WaitForRunView();
+        h.Host.Tap(RunHarness.View + "/next");
+        h.Host.Advance(1f);
+        Assert.Null(h.Host.Battle);
+        Assert.True(Shown(h, "equip"));
+        Assert.Equal(NextSkipsExtraReward, run.nextButtonFlag);
+    }
 }

@@ -1,4 +1,5 @@
 using TwelveTerms.Platform;
+using TwelveTerms.Tests.Front;
 
 namespace TwelveTerms.Tests.Run;
 
@@ -70,5 +71,76 @@ public class TermCycleTests
         run.nextButtonAction();
         h.WaitForFight();
         Assert.Equal(5, run.term);
+    }
+
+    [Fact]
+    public void TheFightSetUpClearsEveryPanelOfTheRunViewNotOnlyTheServices()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
+        var run = h.Run;
+        Assert.True(h.PlayFight());
+        h.SkipRewards();
+        // A look list over the run view, a question over it, a service panel: all left open.
+        run.showCard();
+        var gameParent = run.startG!.gameParent!;
+        h.Tools.setAAsk(gameParent, "deleteDes", ["yes", "no"], [() => run.deckPack.Clear(), () => { }]);
+        run.openShop();
+        run.nextButtonAction();
+        h.WaitForFight();
+        Assert.DoesNotContain(run.Widget.Children, c => c.Name.EndsWith("(Clone)") && !c.IsDestroyed);
+        Assert.DoesNotContain(gameParent.Children, c => c.Name == "ask(Clone)" && !c.IsDestroyed);
+        Assert.Equal(0, run.nodeContainer!.Children.Count(c => !c.IsDestroyed));
+        Assert.NotEmpty(run.deckPack);
+    }
+
+    [Fact]
+    public void PoolsThatRunDryAreDrawnAgainInAFreshShuffleAndTheLogSaysSo()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
+        var run = h.Run;
+        Assert.True(h.PlayFight());
+        h.SkipRewards();
+        run.enemyPoolIndex = run.enemyPool.Count;
+        run.nextButtonAction();
+        var mg = h.WaitForFight();
+        Assert.Equal(1, run.enemyPoolIndex);
+        Assert.Equal(run.enemyPool[0][0], mg.enemyId);
+        Assert.Equal(20, run.enemyPool.Select(e => e[0]).Distinct().Count());
+        Assert.True(h.PlayFight());
+        h.SkipRewards();
+        run.buildingPoolIndex = run.buildingPool.Count;
+        run.nextButtonAction();
+        Assert.True(h.PlayFight(), "third fight");
+        Assert.Equal(3, run.buildingPoolIndex);
+        for (int r = 0; r < 60; r += 3) Assert.Equal(3, run.buildingPool.Skip(r).Take(3).Distinct().Count());
+        var log = h.LogLines();
+        Assert.Contains(log, l => l.Contains("every classmate has been met"));
+        Assert.Contains(log, l => l.Contains("every row of buildings has been shown"));
+    }
+
+    private static bool[] timeline(systemGame run, string path, int count) =>
+        Enumerable.Range(1, count).Select(i => run.Widget.Find(path + i)!.Image!.Color == systemGame.TimelineReached).ToArray();
+
+    [Fact]
+    public void TheTimelineMarksTheSameTermsForARunPlayedOnAndForItResumed()
+    {
+        using var h = new FrontHarness();
+        h.Game.guideStep = 3;
+        h.Game.saveProfile(ProfileKeys.guideStep);
+        h.OpenCharacters();
+        h.StartRun();
+        Assert.True(h.PlayFight());
+        h.NextTerm();
+        var played = (timeline(h.Run, systemGame.TimelinePointPath, 12), timeline(h.Run, systemGame.TimelineLinePath, 11));
+        Assert.Equal([true, true, false], played.Item1.Take(3));
+        Assert.Equal([true, false], played.Item2.Take(2));
+
+        h.Restart();
+        h.Host.Tap(FrontHarness.Title + "/start");
+        h.Host.Tap("ask(Clone)/yes");
+        h.WaitForFight();
+        Assert.Equal(2, h.Run.term);
+        Assert.Equal(played.Item1, timeline(h.Run, systemGame.TimelinePointPath, 12));
+        Assert.Equal(played.Item2, timeline(h.Run, systemGame.TimelineLinePath, 11));
     }
 }

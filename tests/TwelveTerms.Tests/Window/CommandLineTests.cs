@@ -24,7 +24,21 @@ public class CommandLineTests
         Assert.Null(CommandLine.Parse([], out _)!.Fight);
     }
 
+    [Fact]
+    public void ARunNamesItsCharacterAndMayNameItsStep()
+    {
+        Assert.Equal(new RunOptions { Character = 0, Step = 1 }, CommandLine.Parse(["--run", "0"], out _)!.Run);
+        Assert.Equal(new RunOptions { Character = -1, Step = 13 }, CommandLine.Parse(["--run=-1", "--step", "13"], out _)!.Run);
+        Assert.Null(CommandLine.Parse([], out _)!.Run);
+    }
+
     [Theory]
+    [InlineData("--run", "--run", "x")]
+    [InlineData("--run", "--run")]
+    [InlineData("--run", "--run", "-2")]
+    [InlineData("--step", "--run", "0", "--step", "14")]
+    [InlineData("--fight", "--run", "0", "--fight", "3")]
+    [InlineData("--term", "--run", "0", "--term", "2")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--frames", "--frames", "many")]
     [InlineData("--frames", "--frames", "0")]

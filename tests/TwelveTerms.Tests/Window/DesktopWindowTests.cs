@@ -85,6 +85,29 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains(args[0], result.StandardError.Split('\n')[0]);
     }
 
+    [WindowFact]
+    public void ARunOfACharacterTheTablesDoNotHavePrintsTheUsageAndExitsWithTwo()
+    {
+        var result = DesktopProcess.Run(["--data-dir", Path.Combine(_dir.FullName, "data"), "--run", "9", "--frames", "5"], withDisplay: true, Timeout);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("no character 9", result.StandardError);
+        Assert.Contains("Usage:", result.StandardError);
+    }
+
+    [WindowFact]
+    public void ARunStartsInTheWindowWithItsOffer()
+    {
+        var shot = Path.Combine(_dir.FullName, "run.png");
+        var result = DesktopProcess.Run(
+            ["--data-dir", Path.Combine(_dir.FullName, "data"), "--seed", "7", "--run", "0", "--frames", "90", "--screenshot", shot],
+            withDisplay: true, Timeout);
+
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+        Assert.DoesNotContain("[error]", result.StandardError);
+        Assert.True(PngImage.Read(shot).CountColours(limit: 20) >= 20, "the run view is nearly blank");
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSoAndExitsWithOne()
     {
