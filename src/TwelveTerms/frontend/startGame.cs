@@ -100,7 +100,7 @@ public partial class startGame : Behaviour
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
-        // A first play starts the tutorial here once the guide exists; until then the title is shown.
+        if (guideStep == 0) tools.startGuide(0);
         showProfileFaults();
     }
 
