@@ -44,6 +44,7 @@ public partial class Tools
     public void goGuide(int num)
     {
         if (!guideConfig.TryGetValue(num, out var r) || guideNode == null) return;
+        dressGuide();
         guideNum = num;
         guideTarget = null;
         guideTapAnywhere = false;
@@ -81,6 +82,25 @@ public partial class Tools
             }
         }
         keepTalkOnScreen();
+    }
+
+    private bool guideDressed;
+
+    /// <summary>The overlay's pictures (the scene itself names no sprite, so that it loads whatever the atlases hold).</summary>
+    private void dressGuide()
+    {
+        if (guideDressed) return;
+        guideDressed = true;
+        void dress(Widget? w, string sprite)
+        {
+            if (w?.Image is not { } image || uiImage.TryGet(sprite) is not { } picture) return;
+            image.Sprite = picture;
+            if (picture.HasBorder) image.Type = ImageType.Sliced;
+            if (sprite != "97") image.Color = Color.White;
+        }
+        dress(guideLight, "97");
+        dress(guideTalkNode, "88");
+        dress(guideTalkButton, "11");
     }
 
     /// <summary>The highlight over the element (plus the step's offsets), the bubble beside it; a step without a button hands the element's press to the highlight.</summary>
