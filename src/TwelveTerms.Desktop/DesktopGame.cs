@@ -96,6 +96,7 @@ public static class DesktopGame
             host = booting.GetAwaiter().GetResult();
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
+            if (!MouseButtonEvents.Install()) log.Warn($"mouse clicks come from raylib's button state ({MouseButtonEvents.Problem}): a very short click may be missed");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;
             textures.Log = log;

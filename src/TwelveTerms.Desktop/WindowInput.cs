@@ -6,8 +6,9 @@ namespace TwelveTerms.Desktop;
 
 /// <summary>
 /// Hands the mouse and keyboard to the engine in canvas units (y up); the engine queues them for its
-/// next frame. Call <see cref="Sample"/> after every poll of raylib's events: raylib keeps only the
-/// button state of the last poll, so a click shorter than the time between two polls would be lost.
+/// next frame. Call <see cref="Sample"/> after every poll of raylib's events. Mouse buttons come from
+/// <see cref="MouseButtonEvents"/> where it could be installed, so a click whose press and release
+/// arrive within one poll still counts; elsewhere from raylib's state of each poll.
 /// F11 and F12 belong to the window (fullscreen, screenshot) and are kept for the host instead.
 /// </summary>
 public sealed class WindowInput
@@ -33,24 +34,22 @@ public sealed class WindowInput
         return was;
     }
 
+    private readonly List<MouseButtonEvents.ButtonEvent> _buttons = new();
+
     public void Sample(InputDispatcher input, Letterbox box)
     {
+        if (MouseButtonEvents.Installed)
+        {
+            // Each press and release as it came, where it came, however close together.
+            MouseButtonEvents.Take(_buttons);
+            foreach (var e in _buttons)
+                if (e.Button == (int)MouseButton.Left) Button(input, box.WindowToCanvas(e.WindowPosition), e.Pressed);
+        }
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
-        if (canvas != _lastCanvas)
-        {
-            input.PointerMove(canvas);
-            _lastCanvas = canvas;
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_down)
-        {
-            input.PointerDown(canvas);
-            _down = true;
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _down)
-        {
-            input.PointerUp(canvas);
-            _down = false;
-        }
+        MoveTo(input, canvas);
+        // Without the events only the state of the latest poll is known: a press and its release
+        // within one poll are lost.
+        if (!MouseButtonEvents.Installed) Button(input, canvas, Raylib.IsMouseButtonDown(MouseButton.Left));
 
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.Wheel(canvas, wheel);
@@ -69,6 +68,23 @@ public sealed class WindowInput
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && Rune.IsValid(c)) _typed.Append(char.ConvertFromUtf32(c));
         if (_typed.Length > 0) input.TypeText(_typed.ToString());
+    }
+
+    private void MoveTo(InputDispatcher input, System.Numerics.Vector2 canvas)
+    {
+        if (canvas == _lastCanvas) return;
+        input.PointerMove(canvas);
+        _lastCanvas = canvas;
+    }
+
+    /// <summary>A press while up, a release while down; the pointer first moves to where it happened.</summary>
+    private void Button(InputDispatcher input, System.Numerics.Vector2 canvas, bool pressed)
+    {
+        if (pressed == _down) return;
+        MoveTo(input, canvas);
+        if (pressed) input.PointerDown(canvas);
+        else input.PointerUp(canvas);
+        _down = pressed;
     }
 
     public static KeyCode Map(KeyboardKey key) => key switch

@@ -12,9 +12,11 @@ public static class GameBootstrap
         ListKeys.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
         host.Video = video;
+        // Leaving a fight started from the command line opens the title screen.
+        void backToTitle() => StartFrontEnd(host, tools);
         if (host.Options.Fight is { } fight)
         {
-            FightTrial.begin(tools, fight);
+            FightTrial.begin(tools, fight, backToTitle);
             return;
         }
         if (host.Options.Run is { } run && RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);

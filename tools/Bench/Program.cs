@@ -13,6 +13,8 @@ public static class Program
         ["data"] = [DataBench.Run],
         ["battle"] = [BattleBench.Run],
         ["balance"] = [BalanceBench.Run],
+        ["runs"] = [RunsBench.Run],
+        [RunsBench.WorkerCommand] = [RunsBench.Worker],
         ["floors"] = [FloorsBench.Run],
         // Parts that floors runs each in a process of its own.
         ["bare-window"] = [BareWindow.Run],
@@ -40,6 +42,9 @@ public static class Program
             Console.Error.WriteLine("                        the heuristic player over characters, opponents, terms and steps (N fights a cell):");
             Console.Error.WriteLine("                        win rate, median turns and health left; win rate with and without each card and item;\n"
                 + "                        --plain: starting decks only; --trace: a line per turn");
+            Console.Error.WriteLine("  runs [--runs N] [--character K] [--step S] [--seed S] [--workers W]");
+            Console.Error.WriteLine("                        whole runs by the run bot across worker processes: win rate, terms reached,");
+            Console.Error.WriteLine("                        deaths by term and opponent, what was taken, runs per second");
             return 2;
         }
         var rest = args[1..];

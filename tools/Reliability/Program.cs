@@ -12,6 +12,8 @@ public static class Program
         {
             case "kills":
                 return KillTest.Command(args[1..]);
+            case "soak":
+                return Soak.Command(args[1..]);
             case "monkey":
                 return Monkey.Command(args[1..]);
             case KillTest.WriterCommand when args.Length == 2:
@@ -23,6 +25,8 @@ public static class Program
                 Console.Error.WriteLine("        after each kill the store must hold every acknowledged save, whole");
                 Console.Error.WriteLine("  monkey [--actions N] [--seed S]");
                 Console.Error.WriteLine("        random taps, holds, drags and keys over the whole game; invariants checked every frame");
+                Console.Error.WriteLine("  soak [--runs N] [--every K] [--seed S] [--step S]");
+                Console.Error.WriteLine("        whole runs by the run bot in one game; memory at the start and every K runs");
                 return 2;
         }
     }

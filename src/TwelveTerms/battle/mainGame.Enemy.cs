@@ -126,6 +126,7 @@ public partial class mainGame
     {
         var panel = tools.setAObject(tools.loadTemplate("enemyMessage"), Widget, Vector2.Zero);
         panel.Name = "enemyMessage";
+        Engine.Log.Info($"fight: the enemy panel of enemy {enemyId}");
         setLabel(panel.Find("name"), text(TextKey.EnemyName(enemyId)));
         setLabel(panel.Find("life"), text("enemyLife") + ":" + enemyBlood[1]);
         setLabel(panel.Find("bo"), text(TextKey.EnemyBlast) + ":" + string.Join("/", enemyBo) + "(1/2/3" + text(TextKey.Cost) + ")");
@@ -230,6 +231,7 @@ public partial class mainGame
     /// <summary>The "next" button of the message panel: the fight begins.</summary>
     private void startFight(Widget panel)
     {
+        Engine.Log.Info("fight: the duel starts");
         tools.playAudio(SoundName.Click, false, 1);
         tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.randomInt(0, 4), 2, null, null);
         tools.showTalk(enemyNode!, TextKey.RubbishEnemy(enemyId), 2, null, null);

@@ -3,7 +3,7 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 // Keys in a fight: 1 to 4 tap the hand slots, G the gather button, Space or Enter the fight button,
-// Tab the draw-pile viewer.
+// Tab the draw-pile viewer. They act only while no panel is drawn over the fight (TopPanel).
 public partial class mainGame
 {
     private Action<KeyCode>? keyHandler;
@@ -23,36 +23,19 @@ public partial class mainGame
         keyHandler = null;
     }
 
-    /// <summary>Something covers the fight: the message panel, a prompt (the viewer is handled by Tab).</summary>
-    private bool covered
-    {
-        get
-        {
-            foreach (var c in Widget.Children)
-                if (c.ActiveInHierarchy && !ownChildren.Contains(c.Name) && !ReferenceEquals(c, cardViewer)) return true;
-            return false;
-        }
-    }
-
-    private static readonly HashSet<string> ownChildren = new()
-    {
-        "background", "board", "turnMessage", "stages", "enemyName", "enemyAtkDef", "enemyBlood", "enemyQi",
-        "enemyEquip", "enemyBuff", "enemyThink", "stage", "selfName", "selfBlood", "selfQi", "selfEquip",
-        "selfBuff", "cards", "pkButton", "cardListButton", "backButton",
-    };
-
     private void onKey(KeyCode key)
     {
         if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy) return;
-        if (key == KeyCode.Tab)
+        // Tab closes the draw-pile viewer when nothing covers that; every other key needs the fight uncovered.
+        if (key == KeyCode.Tab && cardViewer is { IsDestroyed: false, IsDestroyPending: false } viewer)
         {
-            if (cardViewer != null && !cardViewer.IsDestroyed) { cardViewer.Destroy(); cardViewer = null; }
-            else if (!covered) press(cardListButton);
+            if (!TopPanel.Covers(viewer)) TopPanel.Close(viewer);
             return;
         }
-        if (covered || cardViewer is { IsDestroyed: false }) return;
+        if (TopPanel.Covers(Widget)) return;
         switch (key)
         {
+            case KeyCode.Tab: press(cardListButton); break;
             case KeyCode.Alpha1: tapSlot(0); break;
             case KeyCode.Alpha2: tapSlot(1); break;
             case KeyCode.Alpha3: tapSlot(2); break;

@@ -124,6 +124,7 @@ public partial class mainGame
     private void openInputPhase()
     {
         handleState = true;
+        Engine.Log.Info($"fight: turn {turnNum}, the player chooses");
         changeStage();
         pkButton?.SetActive(true);
         if (enemyThinkNode != null)

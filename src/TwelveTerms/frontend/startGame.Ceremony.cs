@@ -42,6 +42,10 @@ public partial class startGame
 
     private IEnumerator ceremony(RunResult r, RunSettlement settled)
     {
+        // The ceremony's figures outlive it: the bubbles of an earlier graduation go before new ones come.
+        foreach (var speaker in ceremonyLines.Select(l => l.speaker).Distinct())
+            if (winMovieNode?.Find(speaker) is { } figure)
+                foreach (var old in figure.Children.Where(c => c.Name == "talk(Clone)").ToList()) old.Destroy();
         yield return new Platform.WaitSeconds(1f);
         foreach (var (speaker, key, seconds) in ceremonyLines)
         {

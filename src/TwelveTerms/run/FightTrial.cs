@@ -5,11 +5,21 @@ namespace TwelveTerms;
 
 /// <summary>
 /// Trying one fight before the run's screens exist: a fresh run of the chosen character goes straight
-/// into the chosen fight; when it ends the result is shown with a button for a new fight.
+/// into the chosen fight; when it ends the result is shown with a button for a new fight. Nothing of it
+/// is saved: leaving goes back to the title screen.
 /// </summary>
 public sealed class FightTrial : Behaviour
 {
+    /// <summary>The name of the panel that shows how the fight ended.</summary>
+    public const string ResultPanel = "fightResult";
+
+    /// <summary>The leave question of a trial: nothing is kept.</summary>
+    public const string LeaveQuestion = "leaveFight";
+
     public FightOptions options = new();
+
+    /// <summary>Shows the title screen again when the player leaves; null = the front end's view comes back by itself.</summary>
+    public Action? backToTitle;
 
     /// <summary>The container runs and fights are placed in.</summary>
     public Widget gameParent = null!;
@@ -27,13 +37,17 @@ public sealed class FightTrial : Behaviour
     /// <summary>The result of the last finished fight: true won, false lost, null none yet.</summary>
     public bool? lastResult { get; private set; }
 
-    /// <summary>Starts the trial under the front end's game container (made when there is no front end).</summary>
-    public static FightTrial begin(Tools tools, FightOptions options)
+    /// <summary>
+    /// Starts the trial under the front end's game container (made when there is no front end);
+    /// <paramref name="backToTitle"/> shows the title screen when the player leaves.
+    /// </summary>
+    public static FightTrial begin(Tools tools, FightOptions options, Action? backToTitle = null)
     {
         var front = tools.Widget.Find(WidgetPath.StartGame) ?? newChild(tools.Widget, WidgetPath.StartGame);
         var container = front.Find(WidgetPath.GameParent) ?? newChild(front, WidgetPath.GameParent);
-        var trial = tools.Widget.AddBehaviour<FightTrial>();
+        var trial = tools.Widget.GetBehaviour<FightTrial>() ?? tools.Widget.AddBehaviour<FightTrial>();
         trial.options = options;
+        trial.backToTitle = backToTitle;
         trial.gameParent = container;
         trial.newFight();
         return trial;
@@ -80,13 +94,24 @@ public sealed class FightTrial : Behaviour
         }
         sg.term = options.Term;
         sg.fightOver = (won, _) => showResult(won);
-        sg.left = newFight;
+        sg.leaveQuestion = LeaveQuestion;
+        sg.left = leave;
         run = sg;
 
         var view = tools.setAObject(tools.loadTemplate(WidgetPath.FightTemplate), gameParent, Vector2.Zero);
         var mg = view.GetBehaviour<mainGame>()!;
         sg.battle = mg;
+        Engine.Log.Info($"fight trial: enemy {options.Enemy}:{options.Variant}, term {options.Term}, step {options.Step}");
         mg.initGame(sg, [options.Enemy, options.Variant], false);
+    }
+
+    /// <summary>The player left (the fight, or its result): the trial ends and the title screen comes back.</summary>
+    private void leave()
+    {
+        run = null;
+        gameParent.DestroyChildren();
+        Engine.Log.Info("fight trial: left for the title screen");
+        backToTitle?.Invoke();
     }
 
     /// <summary>What is wrong with the options for the loaded tables, or null.</summary>
@@ -117,7 +142,7 @@ public sealed class FightTrial : Behaviour
         if (won) fightsWon++;
         lastResult = won;
         var tools = Tools.tools;
-        var panel = newChild(gameParent, "fightResult");
+        var panel = newChild(gameParent, ResultPanel);
         var dim = panel.AddImage();
         dim.Color = new Color(0.13f, 0.22f, 0.18f, 0.7f);
         dim.RaycastTarget = true;

@@ -107,13 +107,22 @@ public partial class systemGame
         tools.playAudio(SoundName.Loss, false, 1);
     }
 
-    /// <summary>Asks whether to leave the run for the title screen.</summary>
+    /// <summary>The leave question of a run that has no save to come back to.</summary>
+    public const string UnsavedLeaveQuestion = "leaveRunUnsaved";
+
+    /// <summary>The text key of the leave question; null = by whether the run is saved.</summary>
+    public string? leaveQuestion;
+
+    /// <summary>Whether leaving keeps the run: it is written to the store at each term start from the second term on.</summary>
+    public bool runSaved => startG?.store != null && term >= 2;
+
+    /// <summary>Asks whether to leave the run for the title screen; the question says whether the run is kept.</summary>
     public void backToStart()
     {
         var parent = Widget?.Parent ?? battle?.Widget;
         if (parent == null) return;
         Widget? ask = null;
-        ask = tools.setAAsk(parent, TextKey.BackToStart, [TextKey.Yes, TextKey.No], [
+        ask = tools.setAAsk(parent, leaveQuestion ?? (runSaved ? TextKey.BackToStart : UnsavedLeaveQuestion), [TextKey.Yes, TextKey.No], [
             () =>
             {
                 ask?.Destroy();
@@ -121,6 +130,7 @@ public partial class systemGame
             },
             () => ask?.Destroy(),
         ]);
+        ask.SetAsLastSibling();
     }
 
     /// <summary>At full black after "leave": the run's views go, the front end comes back.</summary>
@@ -133,6 +143,6 @@ public partial class systemGame
         left?.Invoke();
     }
 
-    /// <summary>Called when the player has left the run (the fight trial offers a new fight).</summary>
+    /// <summary>Called when the player has left the run (the title screen comes back).</summary>
     public Action? left;
 }

@@ -3,12 +3,16 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 /// <summary>
-/// Esc closes the panel on top (a question, the deck viewer, a tip panel) the way its own button would;
-/// with none open it asks whether to leave, and "yes" closes the game. Panels are known by their widget
-/// names, so the screens that open them need not know about the key.
+/// Esc closes the panel on top (a question, a list, a tip) the way its own button would; with none
+/// open, or one with no way back, it asks whether to leave: a run (or a tried fight) asks its own leave
+/// question, the title screen asks whether to close the game. Which panel is on top is
+/// <see cref="TopPanel"/>'s to say, so the screens that open panels need not know about the key.
 /// </summary>
 public sealed class EscapeKey
 {
+    /// <summary>The question on the title screen.</summary>
+    public const string QuitQuestion = "quitGame";
+
     private readonly Engine engine;
     private readonly Tools tools;
 
@@ -30,29 +34,21 @@ public sealed class EscapeKey
         if (key != KeyCode.Escape || engine.QuitRequested) return;
         // Mid-fade the screen is changing under the black: nothing shown now is worth answering.
         if (tools.black is { ActiveSelf: true }) return;
-        if (TopPanel.Find(tools.Widget) is { } panel) close(panel);
-        else askToLeave();
+        if (TopPanel.Find() is { } panel && TopPanel.Close(panel)) return;
+        askToLeave();
     }
 
-    private static void close(Widget panel)
-    {
-        if (TopPanel.CloseButton(panel) is { } button)
-        {
-            button.Button?.Click();
-            return;
-        }
-        panel.SetActive(false);
-    }
-
-    /// <summary>
-    /// The leave question goes over the fight when one is shown (the fight then takes no keys while it
-    /// waits), else over the whole scene.
-    /// </summary>
+    /// <summary>The run being played asks its leave question (as its back arrow does); else "close the game?".</summary>
     private void askToLeave()
     {
-        var parent = liveFight() ?? tools.Widget;
+        engine.Log.Info("Esc: asking whether to leave");
+        if (liveRun() is { } run)
+        {
+            run.backToStart();
+            return;
+        }
         Widget? ask = null;
-        ask = tools.setAAsk(parent, TextKey.BackToStart, [TextKey.Yes, TextKey.No], [
+        ask = tools.setAAsk(tools.Widget, QuitQuestion, [TextKey.Yes, TextKey.No], [
             () =>
             {
                 ask?.Destroy();
@@ -61,13 +57,12 @@ public sealed class EscapeKey
             () => ask?.Destroy(),
         ]);
         ask.SetAsLastSibling();
-        engine.Log.Info("Esc: asking whether to leave");
     }
 
-    private Widget? liveFight()
+    private systemGame? liveRun()
     {
-        foreach (var fight in tools.Widget.GetBehavioursInChildren<mainGame>())
-            if (fight.Widget is { IsDestroyed: false, IsDestroyPending: false, ActiveInHierarchy: true } w) return w;
+        foreach (var run in tools.Widget.GetBehavioursInChildren<systemGame>())
+            if (run.Widget is { IsDestroyed: false, IsDestroyPending: false }) return run;
         return null;
     }
 }

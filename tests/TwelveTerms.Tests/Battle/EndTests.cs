@@ -163,7 +163,7 @@ public class EndTests
     }
 
     [Fact]
-    public void BackButtonAsksAndNoKeepsTheFight()
+    public void BackButtonAsksAndNoKeepsTheFightAndYesGoesBackToTheTitle()
     {
         using var h = Ready();
         h.Host.Tap(FightHarness.Root + "/backButton");
@@ -173,8 +173,14 @@ public class EndTests
         Assert.Null(h.Host.Find("ask(Clone)"));
         Assert.True(h.Battle.fightState);
         h.Host.Tap(FightHarness.Root + "/backButton");
+        // A tried fight is not saved, and the question says so.
+        Assert.Equal(h.Text(FightTrial.LeaveQuestion), h.Host.Get("ask(Clone)/name").Label!.Text);
         h.Host.Tap("ask(Clone)/yes");
-        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find(FightHarness.Root + "/enemyMessage/next") != null && h.Host.Battle!.turnNum == 0, 3f));
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("startGame/buttonGroup/start") is { ActiveInHierarchy: true }, 3f));
+        h.Host.Advance(1.5f);
+        Assert.Null(h.Host.Battle);
+        Assert.Null(h.Host.Run);
+        Assert.False(h.Host.QuitRequested);
     }
 
     [Fact]

@@ -93,7 +93,8 @@ public class HealthAndCoinTests
         Assert.True(h.Host.AdvanceUntil(() => h.Host.Battle!.handleState, 10f));
         h.Host.Tap(RunHarness.Fight + "/backButton");
         var ask = h.Host.Get("ask(Clone)");
-        Assert.Equal(h.Text("backToStart"), ask.Find("name")!.Label!.Text);
+        // The run is first saved when the second term begins: in the first the question says leaving loses it.
+        Assert.Equal(h.Text(systemGame.UnsavedLeaveQuestion), ask.Find("name")!.Label!.Text);
         h.Host.Tap("ask(Clone)/no");
         h.Host.Advance(0.1f);
         Assert.NotNull(h.Host.Battle);

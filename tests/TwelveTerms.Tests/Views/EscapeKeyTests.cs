@@ -4,7 +4,7 @@ using TwelveTerms.Tests.Engine;
 
 namespace TwelveTerms.Tests.Views;
 
-/// <summary>Esc closes the panel on top, else asks to leave; "yes" asks the host to close the game.</summary>
+/// <summary>Esc closes the panel on top, else asks to leave; on the title screen "yes" asks the host to close the game.</summary>
 public class EscapeKeyTests : IDisposable
 {
     private const string Ask = "ask(Clone)";
@@ -37,8 +37,10 @@ public class EscapeKeyTests : IDisposable
 
         host.PressKey(KeyCode.Escape);
         var ask = host.Get(Ask);
-        Assert.Same(h.Battle.Widget, ask.Parent);
-        Assert.Equal(h.Text("backToStart"), host.Get(Ask + "/name").Label!.Text);
+        // The fight's own leave question (as its back arrow asks), drawn over the fight.
+        Assert.True(TopPanel.Covers(h.Battle.Widget));
+        Assert.Same(ask, TopPanel.Find());
+        Assert.Equal(h.Text(FightTrial.LeaveQuestion), host.Get(Ask + "/name").Label!.Text);
         Assert.Equal(h.Text("yes"), host.Get(Ask + "/yes/text").Label!.Text);
         // The fight waits under the question: its keys do nothing.
         host.PressKey(KeyCode.Space);
@@ -54,11 +56,27 @@ public class EscapeKeyTests : IDisposable
     }
 
     [Fact]
-    public void YesToTheLeaveQuestionAsksTheHostToQuit()
+    public void InTheFirstTermOfARunEscAsksTheRunsQuestionWhichSaysNothingIsKept()
+    {
+        using var f = new Front.FrontHarness();
+        f.OpenCharacters();
+        f.StartRun();
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.Equal(f.Text(systemGame.UnsavedLeaveQuestion), f.Host.Get(Ask + "/name").Label!.Text);
+        Assert.False(f.Run.runSaved);
+        f.Host.Tap(Ask + "/yes");
+        Assert.True(f.Host.AdvanceUntil(() => f.Host.Find(Front.FrontHarness.Title + "/start") is { ActiveInHierarchy: true } && !f.Fading, 5f));
+        Assert.Null(f.Host.Run);
+        Assert.False(f.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void YesToTheTitleScreensQuestionAsksTheHostToQuit()
     {
         var host = Host;
         host.PressKey(KeyCode.Escape);
         Assert.Same(host.Tools.Widget, host.Get(Ask).Parent);
+        Assert.Equal(host.Tools.getLocalString(EscapeKey.QuitQuestion), host.Get(Ask + "/name").Label!.Text);
         Assert.False(host.QuitRequested);
 
         host.Tap(Ask + "/yes");

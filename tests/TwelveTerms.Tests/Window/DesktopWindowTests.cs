@@ -52,7 +52,7 @@ public sealed class DesktopWindowTests : IDisposable
         // The 540x960 window shows the 720x1280 canvas at 3/4; the question's "yes" sits 130 left of
         // and 136 below the centre: canvas (230, 504) from the bottom left, so window (172, 582).
         var driver = $$"""
-            for i in $(seq 300); do grep -q glyphs '{{log}}' 2>/dev/null && break; sleep 0.1; done
+            for i in $(seq 300); do grep -q 'start-up' '{{log}}' 2>/dev/null && break; sleep 0.1; done
             wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
             xdotool windowfocus --sync "$wid"
             sleep 0.3
@@ -68,6 +68,80 @@ public sealed class DesktopWindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
         Assert.Contains("the game asked to quit", File.ReadAllText(log));
+    }
+
+    /// <summary>
+    /// The start of a driver script: waits for the window, focuses it, and gives <c>waitlog TEXT</c>
+    /// (waits until the game's log says TEXT) and <c>click X Y</c> (a real xdotool click, press and
+    /// release a millisecond apart, at a point of the 540x960 window).
+    /// </summary>
+    private static string DriverStart(string log) => $$"""
+        waitlog() { for i in $(seq 300); do grep -q "$1" '{{log}}' 2>/dev/null && return 0; sleep 0.1; done; echo "the log never said: $1" >&2; return 1; }
+        waitlog 'start-up'
+        wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
+        xdotool windowfocus --sync "$wid"
+        sleep 0.3
+        click() { xdotool mousemove --window "$wid" "$1" "$2" click 1; }
+        # The enemy panel's "next" (canvas (0, -545)) takes clicks once the fade into the fight is over.
+        startduel() {
+            waitlog 'the enemy panel' || return 1
+            for i in $(seq 40); do click 270 889; sleep 0.5; grep -q 'the duel starts' '{{log}}' && return 0; done; return 1
+        }
+
+        """;
+
+    [DrivenWindowFact]
+    public void QuickClicksOnTheButtonsAct()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // Window points are canvas points at 3/4, y down: the title's start (0, -20), the character
+        // screen's start (0, -560), the gather button (290, -456) and the fight button (0, -598).
+        var driver = DriverStart(log) + """
+            sleep 0.5
+            click 270 495
+            sleep 1
+            click 270 900
+            startduel
+            waitlog 'turn 1, the player chooses' && sleep 0.3
+            click 487 822
+            sleep 0.3
+            click 270 928
+            waitlog 'turn 2, the player chooses'
+            kill $game
+            """;
+        DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
+
+        var written = File.ReadAllText(log);
+        Assert.Contains("turn 2, the player chooses", written);
+        Assert.DoesNotContain("[error]", written);
+    }
+
+    [DrivenWindowFact]
+    public void KeysUnderTheLeaveQuestionDoNothing()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // Under the question, Tab, G and Space would open the pile and play a turn; after "no" they do.
+        var driver = DriverStart(log) + """
+            startduel
+            waitlog 'turn 1, the player chooses' && sleep 0.3
+            xdotool key Escape
+            waitlog 'whether to leave' && sleep 0.3
+            xdotool key Tab g space 1
+            sleep 2.5
+            cp '{{log}}' '{{log}}.under'
+            xdotool key Escape
+            sleep 0.3
+            xdotool key g space
+            waitlog 'turn 2, the player chooses'
+            kill $game
+            """.Replace("{{log}}", log);
+        DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7", "--fight", "0"], driver, Timeout);
+
+        Assert.Contains("whether to leave", File.ReadAllText(log + ".under"));
+        Assert.DoesNotContain("turn 2", File.ReadAllText(log + ".under"));
+        Assert.Contains("turn 2, the player chooses", File.ReadAllText(log));
     }
 
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
