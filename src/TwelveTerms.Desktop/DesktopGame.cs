@@ -176,6 +176,7 @@ public static class DesktopGame
             bool keepScreen = input.TakeScreenshotRequest();
             bool counted = driver?.BeforeFrame(host) ?? true;
             host.RunFrame(Math.Min(dt, LongestFrame));
+            var updated = clock.Elapsed;
 
             bool last = options.Frames is int n && frames + 1 >= n;
             var box = WindowBox();
@@ -184,6 +185,7 @@ public static class DesktopGame
             renderer.Draw(host.Root, box, engineInput.Focused?.TextLabel, clock.Elapsed.TotalSeconds);
             if (last && screenshot is not null) SaveScreen(screenshot, log);
             if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
+            var drawn = clock.Elapsed;
             Raylib.EndDrawing(); // swaps and polls events
             textures.EndFrame();
             // The player chose to leave (Esc, then "yes"): close like the window's own close button.
@@ -201,7 +203,7 @@ public static class DesktopGame
                 // The moment the first frame is on screen, for the start-up benchmark.
                 if (options.FrameStats) Console.WriteLine(FrameTimes.FirstFrameLine());
             }
-            if (counted) times.Add((clock.Elapsed - start).TotalMilliseconds);
+            if (counted) times.Add((clock.Elapsed - start).TotalMilliseconds, (updated - start).TotalMilliseconds, (drawn - updated).TotalMilliseconds);
             if (last) break;
             if (!options.Uncapped && !closing) closing = WaitForNextFrame(clock, start, input, engineInput);
         }

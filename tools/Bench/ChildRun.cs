@@ -21,8 +21,8 @@ public sealed class ChildRun
     public string? LineStarting(string prefix) =>
         Lines.Select(l => l.Line).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
-    /// <summary>The desktop build's main assembly (built beside this bench).</summary>
-    public static string DesktopAssembly { get; } = typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+    /// <summary>The desktop build's main assembly: the one built beside this bench, or another build (floors --desktop).</summary>
+    public static string DesktopAssembly { get; set; } = typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .First(a => a.Key == "DesktopAssembly").Value!;
 
     /// <summary>This bench's own assembly, to run one of its parts in a process of its own.</summary>

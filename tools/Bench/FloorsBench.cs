@@ -29,6 +29,17 @@ public static partial class FloorsBench
         int runs = Program.IntOption(args, "--runs", 5);
         int frames = Program.IntOption(args, "--frames", 1200);
         int repeats = Program.IntOption(args, "--repeats", 3);
+        int at = Array.IndexOf(args, "--desktop");
+        if (at >= 0 && at + 1 < args.Length)
+        {
+            ChildRun.DesktopAssembly = Path.GetFullPath(args[at + 1]);
+            if (!File.Exists(ChildRun.DesktopAssembly))
+            {
+                Console.Error.WriteLine($"floors: no desktop build at {ChildRun.DesktopAssembly}");
+                return 2;
+            }
+        }
+        Console.WriteLine($"desktop build: {ChildRun.DesktopAssembly}");
         int fights = Program.IntOption(args, "--fights", 200);
         var rows = new List<string[]>();
         int failures = 0;

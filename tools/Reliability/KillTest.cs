@@ -18,8 +18,9 @@ public static class KillTest
         int kills = Program.IntOption(args, "--kills", 1000);
         int workers = Program.IntOption(args, "--workers", Math.Max(1, Environment.ProcessorCount / 2));
         int seed = Program.IntOption(args, "--seed", 1);
-        Console.WriteLine($"kill test: {kills} kills of a saving process, {workers} at a time, seed {seed}");
-        var summary = Run(kills, workers, seed, progress: line => Console.Write("\r" + line));
+        bool game = !args.Contains("--store");
+        Console.WriteLine($"kill test: {kills} kills of {(game ? "the game saving its profile and run" : "a bare store writer")}, {workers} at a time, seed {seed}");
+        var summary = Run(kills, workers, seed, game, progress: line => Console.Write("\r" + line));
         Console.WriteLine();
         Console.WriteLine($"kills survived: {summary.Survived}/{summary.Kills}");
         Console.WriteLine($"saves acknowledged before the kills: {summary.Acknowledged}");
@@ -36,7 +37,11 @@ public static class KillTest
         return SaveStore.Open(Path.Combine(directory, settings.store.file), settings.StoreSettings, log);
     }
 
-    public static Summary Run(int kills, int workers, int seed, Action<string>? progress = null)
+    /// <summary>
+    /// Kills <paramref name="kills"/> writers: the game itself (<paramref name="game"/>: profile value, run
+    /// save, then a fresh start that resumes the run) or a bare store writer (whole batches, checked in the store).
+    /// </summary>
+    public static Summary Run(int kills, int workers, int seed, bool game, Action<string>? progress = null)
     {
         var clock = Stopwatch.StartNew();
         var failures = new List<string>();
@@ -53,7 +58,7 @@ public static class KillTest
                 int mine = kills / workers + (w < kills % workers ? 1 : 0);
                 for (int k = 0; k < mine; k++)
                 {
-                    var (acked, problem) = KillOnce(dir, random);
+                    var (acked, problem) = KillOnce(dir, random, game);
                     lock (failures)
                     {
                         done++;
@@ -74,7 +79,7 @@ public static class KillTest
     }
 
     /// <summary>One life of the writer: start, let it save for a random while, kill, check.</summary>
-    private static (long acknowledged, string? problem) KillOnce(string dir, Random random)
+    private static (long acknowledged, string? problem) KillOnce(string dir, Random random, bool game)
     {
         var psi = new ProcessStartInfo(DotnetHost())
         {
@@ -83,7 +88,7 @@ public static class KillTest
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(typeof(KillTest).Assembly.Location);
-        psi.ArgumentList.Add(WriterCommand);
+        psi.ArgumentList.Add(game ? GameSaveWriter.Command : WriterCommand);
         psi.ArgumentList.Add(dir);
         using var process = Process.Start(psi)!;
         _ = process.StandardError.ReadToEndAsync();
@@ -100,7 +105,7 @@ public static class KillTest
             }
             ready.Set();
         });
-        if (!ready.Wait(TimeSpan.FromSeconds(30)) || start < 0)
+        if (!ready.Wait(TimeSpan.FromSeconds(60)) || start < 0)
         {
             process.Kill(true);
             return (0, "the writer did not start: " + (process.HasExited ? "exit " + process.ExitCode : "no answer"));
@@ -113,6 +118,7 @@ public static class KillTest
         reader.Wait();
         // Lines read after the kill was sent were still written before it: they count as promised too.
         int promised = Math.Max(ackedBeforeKill, Volatile.Read(ref lastAck));
+        if (game) return (promised - start, CheckInFreshProcess(dir, promised));
 
         var log = new GameLog { EchoToStandardError = false };
         SaveStore store;
@@ -132,6 +138,23 @@ public static class KillTest
         if (onDisk > promised + 1) return (promised - start, $"the disk holds save {onDisk}, newer than any that was written");
         if (onDisk > 0 && SaveShape.Problem(store, onDisk) is { } mix) return (promised - start, $"save {onDisk} is not whole: {mix}");
         return (promised - start, null);
+    }
+
+    /// <summary>The fresh start after a kill, in a process of its own (one game per process).</summary>
+    private static string? CheckInFreshProcess(string dir, int promised)
+    {
+        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(KillTest).Assembly.Location);
+        psi.ArgumentList.Add(GameSaveWriter.CheckCommand);
+        psi.ArgumentList.Add(dir);
+        psi.ArgumentList.Add(promised.ToString());
+        using var p = Process.Start(psi)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode == 0) return null;
+        var said = output.Trim();
+        return said.Length > 0 ? said : $"the fresh start exited {p.ExitCode}: {errors.Result.Split('\n').FirstOrDefault()}";
     }
 
     private static string DotnetHost()
