@@ -62,6 +62,16 @@ public class RunFlowTests
         h.StartRun();
         Assert.True(h.PlayFight());
         h.Game.getATalent(2); // profile writes between saves do not disturb the run's keys
+        // What blessings would have changed, so the resumed run can be seen to keep it without applying anything again.
+        var before = h.Run;
+        int bless = h.Host.Tools.blessConfig.Keys.First();
+        before.blessPack.Add(bless);
+        before.getCoinRatio = 0.5f;
+        before.autoUp[1] = true;
+        before.shopPriceReduce = 0.25f;
+        before.hospitalRecover = 45;
+        before.termEndRecover = 3;
+        before.upFree = true;
         var fight2 = h.NextTerm();
         var run = h.Run;
         Assert.Equal(2, run.term);
@@ -90,6 +100,18 @@ public class RunFlowTests
         Assert.Equal(health, run.selfBloodNow);
         Assert.NotEmpty(run.randomCardPool);
         Assert.Equal(1, h.Game.talentNum[2]);
+        Assert.Equal([bless], run.blessPack);
+        Assert.Equal(0.5f, run.getCoinRatio);
+        Assert.Equal([false, true, false], run.autoUp);
+        Assert.Equal(0.25f, run.shopPriceReduce);
+        Assert.Equal(45f, run.hospitalRecover);
+        Assert.Equal(3, run.termEndRecover);
+        Assert.True(run.upFree);
+        Assert.Equal(store.Read<List<int>>("buildingPool"), run.buildingPool);
+        Assert.Equal(store.Read<int>("buildingPoolIndex"), run.buildingPoolIndex);
+        Assert.Equal(store.Read<List<int>>("eventPool"), run.eventPool);
+        Assert.Equal(store.Read<List<int>>("equipPool"), run.equipPool);
+        Assert.Equal(store.Read<List<int[]>>("bossPool"), run.bossPool);
 
         // The run is lost: the panel shows over the fight, the stored run is closed at once.
         run.changeSelfBlood(HealthChange.Damage, 999, null, null);
@@ -178,5 +200,21 @@ public class RunFlowTests
         Assert.Equal(h.Text(ProfileNoticeKeys.runBroken), h.Host.Get(Ask + "/name").Label!.Text);
         Assert.Single(Directory.GetFiles(h.DataDirectory, "profile.sav.run-broken-*"));
         Assert.False(h.OpenStore().Read<bool>("haveSaveData"));
+    }
+
+    [Fact]
+    public void ARunLeftInItsFirstTermLeavesNoSavedRun()
+    {
+        using var h = PastTutorial();
+        h.OpenCharacters();
+        h.StartRun();
+        h.Run.backToStart();
+        h.Host.Tap(Ask + "/yes");
+        h.WaitForFade();
+        Assert.Null(h.Host.Run);
+        Assert.False(h.OpenStore().Read<bool>("haveSaveData"));
+        h.Host.Tap(FrontHarness.Title + "/start");
+        Assert.Null(h.Host.Find(Ask));
+        Assert.True(h.Host.Get(FrontHarness.Characters).ActiveSelf);
     }
 }
