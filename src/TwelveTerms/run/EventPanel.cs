@@ -107,6 +107,21 @@ public sealed class EventPanel : Behaviour
         if (run.applyEventEffects(effects)) run.nextFight(false, true);
     }
 
+    /// <summary>
+    /// Key <paramref name="n"/> (0 for "1") presses the n-th answer button shown, top to bottom, when a tap
+    /// would reach it; true when the panel took the key.
+    /// </summary>
+    public bool pressKey(int n)
+    {
+        if (Widget.IsDestroyed || Widget.IsDestroyPending || !Widget.ActiveInHierarchy) return false;
+        var shown = Enumerable.Range(0, EventCode.MaxAnswers).Select(b => Widget.Find("button" + b)).Where(b => b is { ActiveSelf: true }).ToList();
+        if (n >= shown.Count) return true;
+        var button = shown[n]!;
+        var hit = Engine.Input.HitTest(button.WorldCenter);
+        if (hit != null && (ReferenceEquals(hit, button) || hit.IsDescendantOf(button))) button.Button?.Click();
+        return true;
+    }
+
     /// <summary>An answer went through: every button stops listening.</summary>
     private void close()
     {

@@ -2,7 +2,7 @@ using TwelveTerms.Platform;
 
 namespace TwelveTerms;
 
-// Keys in the run view: 1 to 3 the buildings, or while a reward is on show its three offers; Space or
+// Keys in the run view: 1 to 3 the buildings, or while a reward is on show its three offers, or the answers of an open story; Space or
 // Enter "next", Tab the deck. A key presses a button only where a tap would reach it, so whatever covers
 // the view (a panel, a question, the fade) takes the key away too.
 public partial class systemGame
@@ -39,6 +39,8 @@ public partial class systemGame
     /// <summary>Offer <paramref name="n"/> of the reward on show (a card, an item, a blessing), else building <paramref name="n"/>.</summary>
     private void pressOption(int n)
     {
+        // An open story takes the digits for its answers.
+        if (eventPanel is { } story && story.pressKey(n)) return;
         if (rewardNode is not { ActiveInHierarchy: true } panel)
         {
             press(Widget.Find(BuildingSlotPath + n));

@@ -327,4 +327,26 @@ public class EventTests
             Assert.True(visit.Run.fightStarting || visit.OpenList != null, $"event {id} answer {free} went nowhere");
         }
     }
+
+    [Fact]
+    public void TheDigitsAnswerInTheOrderTheButtonsShow()
+    {
+        using var s = new RunStage();
+        var r = s.Run;
+        r.changeCoin(CoinChange.Set, 0);
+        s.SetEvent(0, [price(Free, 0), price(Free, 0)], [effects([EventCode.Coins, 3, 0]), effects([EventCode.Coins, 7, 0])]);
+        s.VisitEvents(0);
+        s.Host.PressKey(KeyCode.Alpha3);      // no third answer: nothing, and no building either
+        Assert.Equal((0, false), (r.coin, r.fightStarting));
+        s.Host.PressKey(KeyCode.Alpha2);
+        Assert.Equal((7, true), (r.coin, r.fightStarting));
+
+        // A single answer sits in the middle button but is still "1".
+        using var t = new RunStage();
+        t.Run.changeCoin(CoinChange.Set, 0);
+        t.SetEvent(0, [price(Free, 0)], [effects([EventCode.Coins, 4, 0])]);
+        t.VisitEvents(0);
+        t.Host.PressKey(KeyCode.Alpha1);
+        Assert.Equal(4, t.Run.coin);
+    }
 }
