@@ -98,13 +98,13 @@ public static class ContentRules
     public static readonly int[] BuffsGrantedByRules = [BuffId.DarkMode];
 
     /// <summary>Card codes that grant the buff named in element 2.</summary>
-    public static readonly int[] CardBuffGrantCodes = [2];
+    public static readonly int[] CardBuffGrantCodes = [CardCode.GainBuff];
 
     /// <summary>Equipment codes that grant the buff named in p1.</summary>
-    public static readonly int[] EquipBuffGrantCodes = [0, 33, 42];
+    public static readonly int[] EquipBuffGrantCodes = [EquipCode.GrantBuff, EquipCode.LuckyBuff, EquipCode.BuffByFactor];
 
     /// <summary>Equipment code 37 grants one of the three deadlines.</summary>
-    public static readonly (int Code, int[] Buffs)[] EquipFixedBuffGrants = [(37, [BuffId.AttackDeadline, BuffId.DefendDeadline, BuffId.GatherDeadline])];
+    public static readonly (int Code, int[] Buffs)[] EquipFixedBuffGrants = [(EquipCode.RandomDeadline, [BuffId.AttackDeadline, BuffId.DefendDeadline, BuffId.GatherDeadline])];
 
     // ---------------------------------------------------------------- effect row shapes
 
@@ -122,14 +122,14 @@ public static class ContentRules
     /// </summary>
     public static int CardRowLength(int code) => code switch
     {
-        2 or 83 or 85 => 5,
-        82 => 3,
+        CardCode.GainBuff or CardCode.RaiseListedBuffs or CardCode.LoseBuff => 5,
+        CardCode.DoubleListedBuffs => 3,
         _ when s_cardCodesWithoutParameter.Contains(code) => 2,
         _ => 4,
     };
 
     /// <summary>Equipment rows are [code, target, p1] and [code, target, p1, p2] for the codes that read p2.</summary>
-    public static int EquipRowLength(int code) => code is 0 or 9 or 16 or 33 or 34 ? 4 : 3;
+    public static int EquipRowLength(int code) => code is EquipCode.GrantBuff or EquipCode.AddCards or EquipCode.StripRandomStacks or EquipCode.LuckyBuff or EquipCode.RandomBuff ? 4 : 3;
 
     /// <summary>Event answer effects are [code, v] and [code, v, p] for the codes that read p.</summary>
     public static int EventRowLength(int code) => code is EventCode.RandomCards or EventCode.Items or EventCode.GiveCard ? 3 : 2;

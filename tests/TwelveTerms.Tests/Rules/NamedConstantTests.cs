@@ -29,6 +29,7 @@ public class NamedConstantTests
     [InlineData(typeof(ValueChange))]
     [InlineData(typeof(CardCode))]
     [InlineData(typeof(CardTable))]
+    [InlineData(typeof(EquipCode))]
     [InlineData(typeof(EnemyMood))]
     [InlineData(typeof(AchieveCheck))]
     public void NoTwoNamesShareAValue(Type kind)
@@ -56,5 +57,6 @@ public class NamedConstantTests
         Assert.Equal(values(typeof(BuffId)), ContentRules.RuledBuffs.Order());
         Assert.Equal(values(typeof(Moment)).Where(m => m != Moment.Never), ContentRules.EquipMoments.Order());
         Assert.Equal(values(typeof(CardCode)), ContentRules.ActingCardCodes.Union(ContentRules.ReadCardCodes).Order());
+        Assert.Equal(values(typeof(EquipCode)), ContentRules.EquipEffectCodes.Order());
     }
 }

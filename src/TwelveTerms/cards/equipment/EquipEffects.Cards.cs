@@ -85,7 +85,7 @@ public static partial class EquipEffects
     }
 
     /// <summary>Code 38: one of the candy cards (sour candy bomb, bubble wrap, fizzy pop) goes into the pile.</summary>
-    public static bool addDeadlineCard(EquipRow r)
+    public static bool addCandyCard(EquipRow r)
     {
         int roll = r.ctx.mg.tools.randomInt(0, 99);
         r.ctx.mg.createNewCardInDeck(roll <= 32 ? CardId.SourCandyBomb : roll <= 65 ? CardId.BubbleWrap : CardId.FizzyPop);
