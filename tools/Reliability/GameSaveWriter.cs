@@ -3,7 +3,7 @@ using TwelveTerms.Platform;
 namespace TwelveTerms.Reliability;
 
 /// <summary>
-/// The game's own saving under the kill test: a headless game starts a run (or resumes the saved one),
+/// The game's own saving under the kill test: a headless game resumes the saved run (or starts one),
 /// then in a loop changes a profile value (the music volume, through the settings slider's setter) and
 /// the run (its coins), saves the run as the term start does, and prints "ack N" once both returned.
 /// </summary>
@@ -33,10 +33,16 @@ public static class GameSaveWriter
         });
         var front = host.Root.GetBehaviourInChildren<startGame>()!;
         int generation = front.haveSaveData && front.store!.HasKey(RunSaveKeys.coin) ? front.store.Read<int>(RunSaveKeys.coin) : 0;
-        var run = RunStart.begin(front, new RunOptions { Character = 0, Step = 1, GuideStep = 3 });
+        systemGame run;
+        if (generation > 0)
+        {
+            // Each life carries on with the saved run, as a player does after the game was closed.
+            front.startFight(true);
+            host.AdvanceUntil(() => host.Run != null, 10f);
+            run = host.Run ?? throw new InvalidOperationException("the saved run did not resume: " + string.Join("; ", front.profileNotices));
+        }
+        else run = RunStart.begin(front, new RunOptions { Character = 0, Step = 1, GuideStep = 3 });
         host.Advance(0.5f);
-        // A run is saved from the second term on; the loop saves as every term start does.
-        if (run.term == 0) run.term = 1;
         Console.Out.WriteLine("ready " + generation);
         Console.Out.Flush();
         while (true)
@@ -44,6 +50,11 @@ public static class GameSaveWriter
             generation++;
             front.setBgmVolume(VolumeOf(generation));
             run.changeCoin(CoinChange.Set, CoinsOf(generation));
+            // Saved as the same early term every time, so that resuming life after life never walks the
+            // run past its pools (a save that would is refused on resume, rightly).
+            run.term = 2;
+            run.enemyPoolIndex = 2;
+            run.bossPoolIndex = 0;
             run.saveGame();
             if (host.Log.ErrorCount > 0)
             {
