@@ -54,7 +54,7 @@ public static class GameBootstrap
         var placeholder = tools.Widget.Find(WidgetPath.StartGame)!;
         int index = placeholder.SiblingIndex;
         placeholder.DestroyImmediate();
-        var view = tools.loadTemplate("startGame");
+        var view = tools.loadTemplate(WidgetPath.StartGame);
         view.Name = WidgetPath.StartGame;
         view.SetParent(tools.Widget, keepWorldPosition: false);
         view.SiblingIndex = index;

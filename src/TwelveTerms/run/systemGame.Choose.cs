@@ -66,7 +66,7 @@ public partial class systemGame
         {
             var entry = deckPack[i];
             if (use == UpgradeMode && !canUpgrade(entry)) continue;
-            var view = tools.setAObject("card", content, cardGridPosition(n));
+            var view = tools.setAObject(WidgetPath.CardTemplate, content, cardGridPosition(n));
             createCard(entry[0], entry[1] == 1, cardListContexts[use], n, view);
             int pos = i;
             var face = view.GetBehaviour<card>()!;
@@ -213,7 +213,7 @@ public partial class systemGame
     /// <summary>An equipment row for item <paramref name="i"/> at grid position <paramref name="n"/>.</summary>
     private Widget equipRow(Widget content, int n, int i, int barUse)
     {
-        var view = tools.setAObject("equip", content, equipGridPosition(n));
+        var view = tools.setAObject(WidgetPath.EquipRowTemplate, content, equipGridPosition(n));
         tools.createEquipBar(equipPack[i], view, true, equipInfinite.Contains(i));
         var bar = view.GetBehaviour<equipBarNode>()!;
         bar.id = equipPack[i][0];
