@@ -38,7 +38,9 @@ public static class GameBootstrap
         var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
         tools.Create();
         tools.gameSettings = GameSettings.Load(engine.Resources.RootDirectory);
+        // The front end may still take the player's stored choice over the fallback.
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
+        else if (host.Options.LanguageFallback is { } fallback && ContentRules.LanguageColumns.Contains(fallback)) tools.language = fallback;
         tools.CheckContent();
         host.Tools = tools;
         scene.SetParent(engine.Root, keepWorldPosition: false);

@@ -22,9 +22,11 @@ public partial class Tools
             0 => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Atk, null, null) + getLocalString(TextKey.Blast, null, null),
             _ => "",
         };
-        return getLocalString(TextKey.CardName(cardId), null, null) + ":" + Decimal(c.costBase?[0] ?? 0) + getLocalString(TextKey.Cost, null, null)
-            + typePart + "," + getLocalString("effect", null, null) + ":"
-            + changeCardDes(c, upgrade, teached, shu, shuall, shuxi);
+        // "Free Throw: 1 qi, 4 dmg Blast, Effect: ..." / "罚球：1气4点伤害·波，效果：..."
+        var cost = Decimal(c.costBase?[0] ?? 0) + getLocalString(TextKey.Cost, null, null);
+        var costAndType = latinText && typePart.Length > 0 ? cost + comma + typePart.Trim() : cost + typePart;
+        return labelled(TextKey.CardName(cardId), costAndType) + comma
+            + labelled("effect", changeCardDes(c, upgrade, teached, shu, shuall, shuxi)).TrimStart();
     }
 
     /// <summary>
