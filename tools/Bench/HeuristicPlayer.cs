@@ -164,8 +164,8 @@ public sealed class HeuristicPlayer
     {
         var c = mg.handPack[slot];
         bool allOf(int type) => mg.handPack.All(h => h.type == type);
-        if (c.hasEffect(CardCode.AllAttackHand) && !allOf(0)) return false;
-        if (c.hasEffect(CardCode.AllDefendHand) && !allOf(1)) return false;
+        if (c.hasEffect(CardCode.AllAttackHand) && !allOf(FightAction.Blast)) return false;
+        if (c.hasEffect(CardCode.AllDefendHand) && !allOf(FightAction.Block)) return false;
         if (c.hasEffect(CardCode.NoChargeInHand) && Enumerable.Range(0, 4).Any(k => k != slot && mg.handPack[k].type == FightAction.Charge)) return false;
         if (c.hasEffect(CardCode.PlayAlone) && setSize > 1) return false;
         return true;
