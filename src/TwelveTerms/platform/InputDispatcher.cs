@@ -10,7 +10,7 @@ namespace TwelveTerms.Platform;
 /// Dragging more than <see cref="DragThreshold"/> inside a scroll view scrolls it and cancels the click.
 /// A mouse that moves without a press hovers: the button under it lights up, and once it has rested on
 /// a widget whose behaviours take hover for <see cref="HoverDelay"/> they are told to show their tip
-/// (the right button tells them at once); leaving the widget, or pressing, takes the tip away.
+/// (the right button tells them at once); leaving the widget, a press or a key takes the tip away.
 /// </summary>
 public sealed class InputDispatcher
 {
@@ -296,6 +296,10 @@ public sealed class InputDispatcher
 
     private void Key(KeyCode key)
     {
+        // Keys act on the screen, not on a tip the mouse happened to open; hovering resumes when the mouse moves.
+        _mouseOver = false;
+        SetHovered(null);
+        HoveredButton = null;
         if (Focused is { } f)
         {
             if (key == KeyCode.Backspace) { _engine.SafeCall(f.Backspace, null, "text input"); return; }

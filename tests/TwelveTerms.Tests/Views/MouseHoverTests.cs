@@ -102,4 +102,18 @@ public class MouseHoverTests : IDisposable
         _f.Host.AdvanceFrames(1);
         Assert.False(buffTips.ActiveSelf);
     }
+
+    [Fact]
+    public void AKeyTakesAHoverTipAwaySoTheFightKeysStillReachTheFight()
+    {
+        _f.Host.MovePointerTo(Hand + 0);
+        _f.Host.Advance(0.6f);
+        Assert.True(CardTips.ActiveSelf);
+        _f.Host.PressKey(KeyCode.Alpha2);   // the second hand card
+        Assert.False(CardTips.ActiveSelf);
+        Assert.Equal([1], _f.Battle.handWaitList);
+        // A still mouse opens nothing more while the keyboard is in use.
+        _f.Host.Advance(0.6f);
+        Assert.False(CardTips.ActiveSelf);
+    }
 }
