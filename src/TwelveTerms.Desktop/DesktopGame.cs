@@ -69,6 +69,7 @@ public static class DesktopGame
                     DataDirectory = dataDirectory,
                     Seed = options.Seed,
                     Language = options.Language,
+                LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
                     Speed = options.Speed,
                     Audio = sound,
                     Fight = options.Fight,
@@ -97,6 +98,7 @@ public static class DesktopGame
             host = booting.GetAwaiter().GetResult();
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
+            log.Info($"texts in {host.Tools.language}");
             if (!MouseButtonEvents.Install()) log.Warn($"mouse clicks come from raylib's button state ({MouseButtonEvents.Problem}): a very short click may be missed");
             if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
             audio.Log = log;

@@ -40,7 +40,9 @@ public static class GameBootstrap
         var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
         tools.Create();
         tools.gameSettings = GameSettings.Load(engine.Resources.RootDirectory);
+        // The front end may still take the player's stored choice over the fallback.
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
+        else if (host.Options.LanguageFallback is { } fallback && ContentRules.LanguageColumns.Contains(fallback)) tools.language = fallback;
         tools.CheckContent();
         tools.guideOn = host.Options.Tutorial;
         host.Tools = tools;
@@ -57,7 +59,7 @@ public static class GameBootstrap
         var placeholder = tools.Widget.Find(WidgetPath.StartGame)!;
         int index = placeholder.SiblingIndex;
         placeholder.DestroyImmediate();
-        var view = tools.loadTemplate("startGame");
+        var view = tools.loadTemplate(WidgetPath.StartGame);
         view.Name = WidgetPath.StartGame;
         view.SetParent(tools.Widget, keepWorldPosition: false);
         view.SiblingIndex = index;

@@ -96,6 +96,7 @@ public static class RunsBench
                 }
                 if (outcome.Stuck) bot.Abandon();
                 else LeaveEndPanel(host);
+                (host.Audio as HeadlessAudioDevice)?.ClearRecord(); // the tests' record of sounds, not the game's
             }
             return 0;
         }

@@ -245,6 +245,9 @@ public sealed class Monkey
         {
             var mg = fights[0];
             if (!ReferenceEquals(mg, _lastFight)) { _fights++; _lastFight = mg; }
+            // The run view is hidden while a fight is shown (both go only at full black).
+            if (runs.Count == 1 && runs[0].Widget.ActiveInHierarchy && mg.Widget.ActiveInHierarchy && _host.Tools.black is not { ActiveSelf: true })
+                Fail(n, $"the run view is shown over the fight in term {runs[0].term}");
             for (int side = 0; side < 2; side++)
                 if (mg.qiNum[side] < 0 || mg.qiNum[side] > mg.qiMax[side]) Fail(n, $"side {side} qi {mg.qiNum[side]} of {mg.qiMax[side]}");
         }

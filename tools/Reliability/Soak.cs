@@ -64,6 +64,9 @@ public static class Soak
                 if (host.Run != null) { Console.Error.WriteLine($"run {n} could not be left"); errors++; break; }
                 errors += host.Log.ErrorCount;
                 host.Log.ClearErrors();
+                // The headless device records every sound for the tests to read; over a soak that record
+                // is the harness's, not the game's, so it is emptied between runs.
+                (host.Audio as HeadlessAudioDevice)?.ClearRecord();
                 report(outcome, null);
                 if (n % every == 0 || n == runs) sample(n);
             }

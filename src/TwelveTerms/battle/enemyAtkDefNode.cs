@@ -24,8 +24,8 @@ public class enemyAtkDefNode : Behaviour
     {
         if (tips is not Widget panel) return;
         var t = Tools.tools;
-        string des = t.getLocalString(TextKey.EnemyBlast, null, null) + ":\n" + string.Join("/", atk) + "(1/2/3" + t.getLocalString(TextKey.Cost, null, null) + ")\n"
-            + t.getLocalString(TextKey.EnemyBlock, null, null) + ":\n" + string.Join("/", def) + "(0/1/2" + t.getLocalString(TextKey.Cost, null, null) + ")";
+        string des = t.labelledBelow(TextKey.EnemyBlast, string.Join("/", atk) + t.qiLevels("1/2/3")) + "\n"
+            + t.labelledBelow(TextKey.EnemyBlock, string.Join("/", def) + t.qiLevels("0/1/2"));
         if (panel.Find("des")?.Label is Label label) label.Text = des;
         if (panel != Widget.Find("tips"))
             panel.WorldPosition = Widget.WorldPosition - new Vector2(100f * Screen.width / 720f, 0);

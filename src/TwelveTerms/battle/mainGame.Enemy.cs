@@ -128,10 +128,10 @@ public partial class mainGame
         panel.Name = "enemyMessage";
         Engine.Log.Info($"fight: the enemy panel of enemy {enemyId}");
         setLabel(panel.Find("name"), text(TextKey.EnemyName(enemyId)));
-        setLabel(panel.Find("life"), text("enemyLife") + ":" + enemyBlood[1]);
-        setLabel(panel.Find("bo"), text(TextKey.EnemyBlast) + ":" + string.Join("/", enemyBo) + "(1/2/3" + text(TextKey.Cost) + ")");
-        setLabel(panel.Find("dang"), text(TextKey.EnemyBlock) + ":" + string.Join("/", enemyDang) + "(0/1/2" + text(TextKey.Cost) + ")");
-        setLabel(panel.Find("mood"), text(TextKey.EnemyMood) + ":" + text(TextKey.EnemyMoodName(enemyAIType)));
+        setLabel(panel.Find("life"), tools.labelled("enemyLife", Tools.Decimal(enemyBlood[1])));
+        setLabel(panel.Find("bo"), tools.labelled(TextKey.EnemyBlast, string.Join("/", enemyBo) + tools.qiLevels("1/2/3")));
+        setLabel(panel.Find("dang"), tools.labelled(TextKey.EnemyBlock, string.Join("/", enemyDang) + tools.qiLevels("0/1/2")));
+        setLabel(panel.Find("mood"), tools.labelled(TextKey.EnemyMood, text(TextKey.EnemyMoodName(enemyAIType))));
         // Without a front end the panel's own tip stands in for its small tip panel, closed the same way.
         var ownTips = panel.Find("mood/tips");
         panel.Find("mood/stepAsk")?.Button?.AddListener(() =>

@@ -137,7 +137,7 @@ public partial class mainGame
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
         for (int i = 0; i < deckPack.Count; i++)
         {
-            var view = tools.setAObject(tools.loadTemplate("card"), content, systemGame.cardGridPosition(i));
+            var view = tools.setAObject(tools.loadTemplate(WidgetPath.CardTemplate), content, systemGame.cardGridPosition(i));
             sg.createCard(deckPack[i].id, deckPack[i].upgrade, 7, i, view);
         }
     }

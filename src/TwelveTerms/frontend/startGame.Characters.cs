@@ -154,7 +154,7 @@ public partial class startGame
     public Widget meetCard()
     {
         tools.playAudio(SoundName.Click, false, 1);
-        var list = tools.setAObject("showChoose", Widget, Vector2.Zero);
+        var list = tools.setAObject(WidgetPath.ChooseTemplate, Widget, Vector2.Zero);
         list.Find("close")?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
@@ -175,7 +175,7 @@ public partial class startGame
         content.Size = new Vector2(content.Size.X, ids.Count / 4 * 270 + 270);
         for (int k = 0; k < ids.Count; k++)
         {
-            var view = tools.setAObject("card", content, new Vector2(k % 4 * 210 - 320, -270 * (k / 4) - 150));
+            var view = tools.setAObject(WidgetPath.CardTemplate, content, systemGame.cardGridPosition(k));
             showListCard(view, ids[k], false, k);
         }
         return list;

@@ -87,7 +87,7 @@ public partial class startGame
             cards.Size = new Vector2(n / 2 * 120 + 80, 300);
             for (int k = 0; k < n; k++)
             {
-                var view = tools.setAObject("card", cards, Vector2.Zero);
+                var view = tools.setAObject(WidgetPath.CardTemplate, cards, Vector2.Zero);
                 view.Anchor = new Vector2(0, 0.5f);
                 view.Pivot = new Vector2(0.5f, 0.5f);
                 view.Position = new Vector2(k / 2 * 120 + 80, k % 2 == 0 ? 60 : -90);

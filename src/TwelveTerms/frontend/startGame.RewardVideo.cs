@@ -54,7 +54,7 @@ public partial class startGame
     {
         if (rewardAd == null)
         {
-            Tools.tools.showSmallTips("fightTitle", 200, NoVideoNotice, null, null, 1.5f);
+            Tools.tools.showNotice(NoVideoNotice);
             LoadExpressRewardAd();
             return;
         }

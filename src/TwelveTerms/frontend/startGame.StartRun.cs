@@ -61,7 +61,7 @@ public partial class startGame
     public systemGame placeRun(int character, bool[] talents, bool loadSave, int step)
     {
         choosePlayerNode?.SetActive(false);
-        var view = tools.setAObject("systemGame", gameParent ?? tools.Widget, Vector2.Zero);
+        var view = tools.setAObject(WidgetPath.RunTemplate, gameParent ?? tools.Widget, Vector2.Zero);
         var sg = view.GetBehaviour<systemGame>() ?? view.AddBehaviour<systemGame>();
         view.Find("top/setting")?.Button?.AddPersistentListener(() => openSetting());
         sg.runEnded += won => runOver(sg, won);

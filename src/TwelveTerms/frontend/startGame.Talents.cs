@@ -9,7 +9,7 @@ public partial class startGame
         if (index < 0 || index >= TalentCount) return;
         if (talentNum.ElementAtOrDefault(index) <= 0)
         {
-            tools.showSmallTips("fightTitle", Tools.smallTipsHeight, "noTalent", null, null, Tools.tipsWaitTime);
+            tools.showNotice("noTalent");
             return;
         }
         tools.playAudio(SoundName.Click, false, 1);

@@ -23,7 +23,7 @@ public partial class systemGame
     /// <summary>Card view context of each card list mode (the tips open at once when looking).</summary>
     private static readonly int[] cardListContexts = [8, 3, 4, 6];
     /// <summary>Title key of each equipment list mode.</summary>
-    private static readonly string[] equipListTitles = ["chooseLookEquip", "chooseEquip", "chooseAddDurable", "chooseGold"];
+    private static readonly string[] equipListTitles = ["chooseLookEquip", TextKey.ChooseEquip, "chooseAddDurable", "chooseGold"];
 
     /// <summary>Card view context of the two faces of the upgrade preview.</summary>
     private const int UpgradePreviewContext = 5;
@@ -66,7 +66,7 @@ public partial class systemGame
         {
             var entry = deckPack[i];
             if (use == UpgradeMode && !canUpgrade(entry)) continue;
-            var view = tools.setAObject("card", content, cardGridPosition(n));
+            var view = tools.setAObject(WidgetPath.CardTemplate, content, cardGridPosition(n));
             createCard(entry[0], entry[1] == 1, cardListContexts[use], n, view);
             int pos = i;
             var face = view.GetBehaviour<card>()!;
@@ -213,7 +213,7 @@ public partial class systemGame
     /// <summary>An equipment row for item <paramref name="i"/> at grid position <paramref name="n"/>.</summary>
     private Widget equipRow(Widget content, int n, int i, int barUse)
     {
-        var view = tools.setAObject("equip", content, equipGridPosition(n));
+        var view = tools.setAObject(WidgetPath.EquipRowTemplate, content, equipGridPosition(n));
         tools.createEquipBar(equipPack[i], view, true, equipInfinite.Contains(i));
         var bar = view.GetBehaviour<equipBarNode>()!;
         bar.id = equipPack[i][0];

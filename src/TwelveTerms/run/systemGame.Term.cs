@@ -47,7 +47,7 @@ public partial class systemGame
         rewardNode?.Find("equip")?.SetActive(false);
 
         var parent = startG?.gameParent ?? Widget.Parent ?? Widget;
-        var view = tools.setAObject(tools.loadTemplate("mainGame"), parent, Vector2.Zero);
+        var view = tools.setAObject(tools.loadTemplate(WidgetPath.FightTemplate), parent, Vector2.Zero);
         Widget.SetActive(false);
         var mg = view.GetBehaviour<mainGame>()!;
         battle = mg;

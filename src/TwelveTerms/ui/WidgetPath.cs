@@ -3,7 +3,7 @@ namespace TwelveTerms;
 /// <summary>Names of widgets and widget templates that the code looks up in more than one place.</summary>
 public static class WidgetPath
 {
-    /// <summary>The front end, a child of the scene's Tools widget.</summary>
+    /// <summary>The front end: its template, and its copy's name as a child of the scene's Tools widget.</summary>
     public const string StartGame = "startGame";
     /// <summary>The shared equipment tip panel.</summary>
     public const string EquipTips = "equipTips";
@@ -43,6 +43,12 @@ public static class WidgetPath
     public const string NoticeTemplate = "fightTitle";
     /// <summary>Template of the big notices (a term begins, a boss comes).</summary>
     public const string BigNoticeTemplate = "bigTips";
+    /// <summary>Template of a card view.</summary>
+    public const string CardTemplate = "card";
+    /// <summary>Template of an equipment row.</summary>
+    public const string EquipRowTemplate = "equip";
+    /// <summary>Template of the run view.</summary>
+    public const string RunTemplate = "systemGame";
     /// <summary>Template of the fight view.</summary>
     public const string FightTemplate = "mainGame";
 }

@@ -27,8 +27,7 @@ public class blessIconNode : Behaviour
         var t = Tools.tools;
         var panel = t.tipPanel(WidgetPath.BuffTips, sg?.buffTips);
         var amount = t.blessConfig.TryGetValue(id, out var b) && b.effect is { Count: > 1 } ? Tools.Decimal(b.effect[1]) : "";
-        Tools.setChildText(panel, "des", t.getLocalString(TextKey.BlessName(id), null, null) + ":"
-            + t.getLocalString(TextKey.BlessDes(id), ["{0}"], [amount]));
+        Tools.setChildText(panel, "des", t.labelled(TextKey.BlessName(id), t.getLocalString(TextKey.BlessDes(id), ["{0}"], [amount])));
         Tools.showTipPanel(panel, Widget, new Vector2(0, 60));
     }
 

@@ -10,6 +10,21 @@ public partial class FightTextTests
     [GeneratedRegex(@"^[a-z]+([A-Z][a-z]*|[0-9])+[A-Za-z0-9]*$")]
     private static partial Regex KeyShape();
 
+    // Enemy 0 has 4 HP, blasts of 2/5/8 and blocks of 2/5/12 at its step-1 strength.
+    [Theory]
+    [InlineData("en", "HP: 4", "Blast power: 2/5/8 (1/2/3 qi)", "Mood: ")]
+    [InlineData("sch", "体力：4", "波的威力：2/5/8（1/2/3气）", "心情：")]
+    [InlineData("tch", "體力：4", "波的威力：2/5/8（1/2/3氣）", "心情：")]
+    [InlineData("jp", "体力：4", "波の威力：2/5/8（1/2/3気）", "気分：")]
+    public void TheEnemyPanelUsesEachLanguagesPunctuation(string language, string life, string blast, string moodStart)
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 }, language: language);
+        var panel = FightHarness.Root + "/enemyMessage/";
+        Assert.Equal(life, h.Host.Get(panel + "life").Label!.Text);
+        Assert.Equal(blast, h.Host.Get(panel + "bo").Label!.Text);
+        Assert.StartsWith(moodStart, h.Host.Get(panel + "mood").Label!.Text);
+    }
+
     [Theory]
     [InlineData("en", 1, 0, 1)]
     [InlineData("jp", 1000, 1, 4)]

@@ -99,9 +99,9 @@ public class SetUpTests
         Assert.Equal("2" + h.Text("grade") + h.Text("up"), classDes);
         Assert.Equal(h.Text("enemyName5"), h.Host.Get(FightHarness.Root + "/enemyName").Label!.Text);
         var panel = FightHarness.Root + "/enemyMessage/";
-        Assert.Equal(h.Text("enemyLife") + ":" + mg.enemyBlood[1], h.Host.Get(panel + "life").Label!.Text);
-        Assert.Equal(h.Text("enemyBo") + ":2/5/8(1/2/3" + h.Text("cost") + ")", h.Host.Get(panel + "bo").Label!.Text);
-        Assert.Equal(h.Text("enemyMood") + ":" + h.Text("enemyMood2"), h.Host.Get(panel + "mood").Label!.Text);
+        Assert.Equal(h.Text("enemyLife") + "：" + mg.enemyBlood[1], h.Host.Get(panel + "life").Label!.Text);
+        Assert.Equal(h.Text("enemyBo") + "：2/5/8（1/2/3" + h.Text("cost") + "）", h.Host.Get(panel + "bo").Label!.Text);
+        Assert.Equal(h.Text("enemyMood") + "：" + h.Text("enemyMood2"), h.Host.Get(panel + "mood").Label!.Text);
         Assert.Equal(1, mg.enemyEquipNum);
         Assert.True(h.Host.Get(panel + "enemyEquip/equip0").ActiveInHierarchy);
         Assert.False(h.Host.Get(panel + "enemyEquip/equip1").ActiveInHierarchy);

@@ -155,7 +155,7 @@ public class BlessingTests
         s.Host.Engine.Input.Deliver();
         var panel = s.Tools.tipPanel("buffTips", null);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal(s.Text(TextKey.BlessName(b)) + ":" + s.Tools.getLocalString(TextKey.BlessDes(b), ["{0}"], [s.Tools.blessConfig[b].effect![1].ToString()]),
+        Assert.Equal(s.Text(TextKey.BlessName(b)) + "：" + s.Tools.getLocalString(TextKey.BlessDes(b), ["{0}"], [s.Tools.blessConfig[b].effect![1].ToString()]),
             panel.Find("des")!.Label!.Text);
         s.Host.Engine.Input.PointerUp(slot.WorldCenter);
         s.Host.Engine.Input.Deliver();

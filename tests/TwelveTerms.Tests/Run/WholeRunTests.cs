@@ -7,7 +7,8 @@ namespace TwelveTerms.Tests.Run;
 /// <summary>
 /// Whole runs of twelve terms by a simple scripted player with the real rules: it plays every fight to
 /// its end, takes what the rewards offer, and between fights visits the nurse when hurt, else the gym
-/// or the shop, else goes straight on.
+/// or the shop, else goes straight on. It takes all four talents into the run and watches the rebirth's
+/// break at its first death. Each case prints its fights and its wall time.
 /// </summary>
 public class WholeRunTests(ITestOutputHelper output)
 {
@@ -20,7 +21,7 @@ public class WholeRunTests(ITestOutputHelper output)
         for (int guard = 0; guard < 30 && (run.nextButtonFlag != systemGame.NextStartsFight || openList(h) != null) && run.runResult == null; guard++)
         {
             var panel = h.Host.Get(Reward);
-            h.Host.AdvanceFrames(1);
+            settle(h);
             if (h.Host.Find("upgrade(Clone)/yes") is { ActiveInHierarchy: true, IsDestroyPending: false } upgrade) h.Host.Tap(upgrade);
             else if (h.Host.Find("ask(Clone)/yes") is { ActiveInHierarchy: true, IsDestroyPending: false } yes) h.Host.Tap(yes);
             else if (openList(h) is { } list)
@@ -44,6 +45,16 @@ public class WholeRunTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Waits for the got-a-card and got-an-item notices to leave: they can be touched for their tips, so
+    /// they take a tap where they fly.
+    /// </summary>
+    private static void settle(RunHarness h)
+    {
+        h.Host.AdvanceFrames(1);
+        h.Host.AdvanceUntil(() => !h.Tools.Widget.Children.Any(c => c.Name is "card(Clone)" or "equip(Clone)" && !c.IsDestroyPending), 5f);
+    }
+
     private static Widget? openList(RunHarness h) =>
         h.Host.Find("showChoose(Clone)") is { ActiveInHierarchy: true, IsDestroyPending: false } list ? list : null;
 
@@ -51,6 +62,7 @@ public class WholeRunTests(ITestOutputHelper output)
     private static bool visit(RunHarness h)
     {
         var run = h.Run;
+        settle(h);
         int slot(int type) => Array.IndexOf(run.buildingType, type);
         string slotPath(int i) => RunHarness.View + "/buildings/building" + i;
         int hospital = slot(systemGame.Hospital), gym = slot(systemGame.Gym), shop = slot(systemGame.Shop);
@@ -63,7 +75,7 @@ public class WholeRunTests(ITestOutputHelper output)
         {
             h.Host.Tap(slotPath(gym));
             h.Host.Tap("gym(Clone)/card");
-            h.Host.AdvanceFrames(1);
+            settle(h);
             h.Host.Tap(h.Host.Get("showChoose(Clone)/scroll/view/content").GetChild(0));
             h.Host.AdvanceFrames(1);
             h.Host.Tap("upgrade(Clone)/yes");
@@ -77,11 +89,23 @@ public class WholeRunTests(ITestOutputHelper output)
         return false;
     }
 
-    [Fact]
-    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules()
+    /// <summary>Character and seed of each run played.</summary>
+    public static TheoryData<int, int> Configs()
+    {
+        var d = new TheoryData<int, int>();
+        // Taking all four talents; the first of these graduates with today's tables, the others may not.
+        d.Add(0, 5);
+        d.Add(-1, 2);
+        d.Add(2, 4);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Configs))]
+    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(int character, int seed)
     {
         var clock = Stopwatch.StartNew();
-        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 }, seed: 5);
+        using var h = new RunHarness(new RunOptions { Character = character, Step = 1, GuideStep = 0, Talents = [true, true, true, true] }, seed: seed);
         var run = h.Run;
         int lastTerm = 0, fights = 0, bosses = 0;
         var seen = new List<string>();
@@ -103,17 +127,25 @@ public class WholeRunTests(ITestOutputHelper output)
             seen.Add($"term {run.term}{(mg.cram ? " extra" : "")}: {(won ? "won" : "lost")} vs {mg.enemyId}, health {run.selfBloodNow}/{run.selfBloodMax}, coins {run.coin}, deck {run.deckPack.Count}");
             if (!won || run.runResult != null) break;
             takeRewards(h);
-            if (!visit(h)) h.Host.Tap(RunHarness.View + "/next");
+            if (!visit(h))
+            {
+                settle(h);
+                h.Host.Tap(RunHarness.View + "/next");
+            }
         }
         clock.Stop();
         foreach (var line in seen) output.WriteLine(line);
-        output.WriteLine($"wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
+        output.WriteLine($"character {character} seed {seed}: wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
         Assert.NotNull(run.runResult);
         if (run.runResult == true)
         {
             Assert.Equal(12, run.term);
             Assert.Equal(3, bosses);
+            // The graduation hand-over: the run's views are gone and the front end plays the ceremony.
+            Assert.Null(h.Host.Run);
+            Assert.True(run.startG!.Widget.ActiveInHierarchy);
         }
+        else Assert.NotNull(h.Host.Find("endReward(Clone)"));
         Assert.Empty(h.Host.Log.Errors);
     }
 }

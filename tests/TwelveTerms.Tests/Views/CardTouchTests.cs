@@ -76,7 +76,7 @@ public class CardTouchTests : ViewsTest
         Assert.True(Panel.ActiveSelf);
         Assert.Equal("Shield: blocks the next hit.", ViewsStage.TextOf(Panel, "cardTips0/des"));
         // Another card: its plain cost and value, its description with this card's upgrade.
-        Assert.Equal("Eraser:2qi6 atk blast,Effect:Hit 5", ViewsStage.TextOf(Panel, "cardTips1/des"));
+        Assert.Equal("Eraser：2qi6 atk blast，Effect：Hit 5", ViewsStage.TextOf(Panel, "cardTips1/des"));
         Assert.Equal("The vending machine.", ViewsStage.TextOf(Panel, "cardTips2/des"));
         _s.Release(view);
     }

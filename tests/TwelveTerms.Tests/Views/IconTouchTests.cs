@@ -145,7 +145,7 @@ public class IconTouchTests : ViewsTest
         HoldAndCheck(row, seconds, panel, opens, () =>
         {
             Assert.Equal("Shield", ViewsStage.TextOf(panel, "cardTips0/des"));
-            Assert.Equal("Eraser:0cost" + "cuan" + ",effect:Hit 3", ViewsStage.TextOf(panel, "cardTips1/des"));
+            Assert.Equal("Eraser：0cost" + "cuan" + "，effect：Hit 3", ViewsStage.TextOf(panel, "cardTips1/des"));
             Assert.Equal("Draws twice", ViewsStage.TextOf(panel, "cardTips2/des"));
             Assert.Equal(row.WorldPosition + new Vector2(0, 80), panel.WorldPosition);
         });
@@ -189,7 +189,7 @@ public class IconTouchTests : ViewsTest
         var panel = _s.Panel("buffTips");
         _s.Press(icon);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal("Lucky Coin:Gain 15 coins after each fight", ViewsStage.TextOf(panel, "des"));
+        Assert.Equal("Lucky Coin：Gain 15 coins after each fight", ViewsStage.TextOf(panel, "des"));
         Assert.Equal(icon.WorldPosition + new Vector2(0, 60), panel.WorldPosition);
         _s.Release(icon);
         Assert.False(panel.ActiveSelf);

@@ -144,6 +144,17 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("turn 2, the player chooses", File.ReadAllText(log));
     }
 
+    [WindowFact]
+    public void AFirstStartSpeaksTheLanguageOfTheSystemsLocale()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var result = DesktopProcess.Run(["--data-dir", data, "--frames", "5"], withDisplay: true, Timeout,
+            new Dictionary<string, string> { ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANG"] = "ja_JP.UTF-8" });
+
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
+        Assert.Contains("texts in jp", result.StandardError);
+    }
+
     // The parser's cases are in CommandLineTests; these check what the program does with a refusal.
     [Theory]
     [InlineData("--bogus")]
