@@ -30,6 +30,11 @@ public static class DesktopGame
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
 
+        if (DataDirectoryCheck.Problem(dataDirectory) is { } unwritable)
+        {
+            Console.Error.WriteLine(DataDirectoryCheck.Message(dataDirectory, unwritable));
+            return 1;
+        }
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"twelve-terms: cannot open a window: {problem}");
@@ -40,12 +45,11 @@ public static class DesktopGame
         // opens: make that the data directory.
         try
         {
-            Directory.CreateDirectory(dataDirectory);
             Directory.SetCurrentDirectory(dataDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"twelve-terms: cannot use the data directory {dataDirectory}: {e.Message}");
+            Console.Error.WriteLine(DataDirectoryCheck.Message(dataDirectory, e.Message));
             return 1;
         }
 
@@ -95,6 +99,8 @@ public static class DesktopGame
             Rlgl.DisableBackfaceCulling();
 
             host = booting.GetAwaiter().GetResult();
+            // A fight the tables do not have is a bad flag here (the headless game names it on screen).
+            if (options.Fight is { } fight && FightTrial.problem(host.Tools, fight) is string bad) throw new RunOptionsException(bad);
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             log.Info($"texts in {host.Tools.language}");
@@ -118,6 +124,12 @@ public static class DesktopGame
         {
             // Faulty game data: one message naming file, key and field is all the player needs.
             Console.Error.WriteLine($"twelve-terms: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
+        {
+            // The data directory turned unwritable after the check (a full disk, a file made read-only).
+            Console.Error.WriteLine(DataDirectoryCheck.Message(dataDirectory, e.Message));
             return 1;
         }
         catch (Exception e)
