@@ -198,7 +198,11 @@ public static class DesktopGame
             Raylib.ClearBackground(Bars);
             renderer.Draw(host.Root, box, engineInput.Focused?.TextLabel, clock.Elapsed.TotalSeconds);
             if (last && screenshot is not null) SaveScreen(screenshot, log);
-            if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
+            if (keepScreen)
+            {
+                var dated = DatedScreenshot(host.DataDirectory);
+                if (SaveScreen(dated, log)) ScreenshotNote(host, dated);
+            }
             var drawn = clock.Elapsed;
             Raylib.EndDrawing(); // swaps and polls events
             textures.EndFrame();
@@ -207,7 +211,11 @@ public static class DesktopGame
 
             input.Sample(engineInput, WindowBox());
             // raylib saves its own F12 screenshot when the key came in EndDrawing's poll.
-            if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log)) input.TakeScreenshotRequest();
+            if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log) is { } kept)
+            {
+                input.TakeScreenshotRequest();
+                ScreenshotNote(host, kept);
+            }
 
             frames++;
             if (frames == 1)
@@ -260,7 +268,7 @@ public static class DesktopGame
     private static Letterbox WindowBox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The frame as drawn so far (read before the buffers swap), at the window's size.</summary>
-    private static void SaveScreen(string file, GameLog log)
+    private static bool SaveScreen(string file, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -268,8 +276,13 @@ public static class DesktopGame
         {
             var dir = Path.GetDirectoryName(file);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, file)) log.Info($"screenshot {image.Width}x{image.Height} saved to {file}");
-            else log.Error($"could not save the screenshot {file}");
+            if (Raylib.ExportImage(image, file))
+            {
+                log.Info($"screenshot {image.Width}x{image.Height} saved to {file}");
+                return true;
+            }
+            log.Error($"could not save the screenshot {file}");
+            return false;
         }
         finally
         {
@@ -287,16 +300,19 @@ public static class DesktopGame
     /// raylib writes its F12 screenshots as screenshotNNN.png in the working directory (the data
     /// directory), counting from 000 each start: give each a dated name so a later start keeps it.
     /// </summary>
-    private static bool KeepRaylibScreenshot(string dataDirectory, GameLog log)
+    private static string? KeepRaylibScreenshot(string dataDirectory, GameLog log)
     {
-        var made = Directory.GetFiles(dataDirectory, "screenshot???.png");
-        if (made.Length == 0) return false;
-        foreach (var file in made)
+        string? target = null;
+        foreach (var file in Directory.GetFiles(dataDirectory, "screenshot???.png"))
         {
-            var target = DatedScreenshot(dataDirectory);
+            target = DatedScreenshot(dataDirectory);
             File.Move(file, target, overwrite: true);
             log.Info($"screenshot saved to {target}");
         }
-        return true;
+        return target;
     }
+
+    /// <summary>F12 says on screen where the picture went (the picture itself is taken without the note).</summary>
+    private static void ScreenshotNote(GameHost host, string file) =>
+        host.Tools.showSmallTips(WidgetPath.NoticeTemplate, Tools.smallTipsHeight, TextKey.ScreenshotSaved, ["{0}"], [Path.GetFileName(file)], 2f);
 }

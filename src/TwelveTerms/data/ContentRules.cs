@@ -64,6 +64,8 @@ public static class ContentRules
         "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
         "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
         TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold", TextKey.EventContinue,
+        // leaving, and the window
+        TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];

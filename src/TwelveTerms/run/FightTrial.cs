@@ -14,7 +14,7 @@ public sealed class FightTrial : Behaviour
     public const string ResultPanel = "fightResult";
 
     /// <summary>The leave question of a trial: nothing is kept.</summary>
-    public const string LeaveQuestion = "leaveFight";
+    public const string LeaveQuestion = TextKey.LeaveFight;
 
     public FightOptions options = new();
 
