@@ -17,15 +17,16 @@ public sealed class SaveStore
     private readonly ILog _log;
     private readonly List<string> _faults = new();
     private Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
-    private StoreFile.Key _key;
+    // The key of the file read, or a new one (fresh salt) made at the first write when none was read:
+    // deriving a key is the slow part of opening, so a key that reading replaces is never made.
+    private StoreFile.Key? _key;
     private StoreBatch? _batch;
 
-    private SaveStore(string path, StoreSettings settings, ILog log, StoreFile.Key key)
+    private SaveStore(string path, StoreSettings settings, ILog log)
     {
         FilePath = path;
         _settings = settings;
         _log = log;
-        _key = key;
     }
 
     public string FilePath { get; }
@@ -54,7 +55,7 @@ public sealed class SaveStore
         {
             throw new StoreException($"cannot create the store's directory '{Path.GetDirectoryName(path)}': {e.Message}", e);
         }
-        var store = new SaveStore(path, settings, log, StoreFile.NewKey(settings));
+        var store = new SaveStore(path, settings, log);
         store.Load();
         return store;
     }
@@ -139,7 +140,7 @@ public sealed class SaveStore
     /// <summary>Puts a whole generation on disk; memory changes only once the disk has it.</summary>
     private void Commit(Dictionary<string, StoreEntry> next)
     {
-        var sealedFile = StoreFile.Seal(_key, Serialise(next));
+        var sealedFile = StoreFile.Seal(_key ??= StoreFile.NewKey(_settings), Serialise(next));
         try
         {
             WriteFlushed(TempPath, sealedFile);
