@@ -74,6 +74,7 @@ public static class DesktopGame
                     Audio = sound,
                     Fight = options.Fight,
                     Run = options.Run,
+                    Tutorial = !options.NoTutorial,
                 });
                 textures.Prefetch(TextureCache.SpritesShown(booted.Root));
                 return booted;
