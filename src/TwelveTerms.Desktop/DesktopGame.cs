@@ -64,18 +64,20 @@ public static class DesktopGame
             var sound = audio;
             booting = Task.Run(() =>
             {
+                var bootClock = Stopwatch.StartNew();
                 var booted = GameHost.Boot(new GameHostOptions
                 {
                     DataDirectory = dataDirectory,
                     Seed = options.Seed,
                     Language = options.Language,
-                LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
+                    LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
                     Speed = options.Speed,
                     Audio = sound,
                     Fight = options.Fight,
                     Run = options.Run,
                 });
                 textures.Prefetch(TextureCache.SpritesShown(booted.Root));
+                startup.BootMilliseconds = bootClock.Elapsed.TotalMilliseconds;
                 return booted;
             });
 
