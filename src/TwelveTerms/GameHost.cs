@@ -68,6 +68,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The rewarded-video service (sponsor breaks) of this game.</summary>
     public RewardVideoService Video { get; internal set; } = null!;
 
+    /// <summary>The front end (title, profile, end of run), or null when a shortcut started the game without it.</summary>
+    public startGame? Front => Tools?.front;
+
     /// <summary>The run being played, or null.</summary>
     public systemGame? Run => Live<systemGame>();
 

@@ -17,16 +17,16 @@ public partial class Tools
         if (!cardConfig.TryGetValue(cardId, out var c)) return getLocalString(TextKey.CardName(cardId), null, null);
         var typePart = c.type switch
         {
-            2 => getLocalString(TextKey.Charge, null, null),
-            1 => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Def, null, null) + getLocalString(TextKey.Block, null, null),
-            0 => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Atk, null, null) + getLocalString(TextKey.Blast, null, null),
+            FightAction.Charge => getLocalString(TextKey.Charge, null, null),
+            FightAction.Block => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Def, null, null) + getLocalString(TextKey.Block, null, null),
+            FightAction.Blast => Decimal(c.data?[0] ?? 0) + getLocalString(TextKey.Atk, null, null) + getLocalString(TextKey.Blast, null, null),
             _ => "",
         };
         // "Free Throw: 1 qi, 4 dmg Blast, Effect: ..." / "罚球：1气4点伤害·波，效果：..."
         var cost = Decimal(c.costBase?[0] ?? 0) + getLocalString(TextKey.Cost, null, null);
         var costAndType = latinText && typePart.Length > 0 ? cost + comma + typePart.Trim() : cost + typePart;
         return labelled(TextKey.CardName(cardId), costAndType) + comma
-            + labelled("effect", changeCardDes(c, upgrade, teached, shu, shuall, shuxi)).TrimStart();
+            + labelled(TextKey.Effect, changeCardDes(c, upgrade, teached, shu, shuall, shuxi)).TrimStart();
     }
 
     /// <summary>

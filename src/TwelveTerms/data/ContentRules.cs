@@ -53,17 +53,17 @@ public static class ContentRules
         "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
         "noAdsDiamondTimes", "cantMatch", "haveMatched",
         // cards and equipment
-        "teachCardText", "teachedCardText", TextKey.Cost, TextKey.Charge, "effect", TextKey.Blast, TextKey.Block, TextKey.Atk, TextKey.Def,
+        "teachCardText", "teachedCardText", TextKey.Cost, TextKey.Charge, TextKey.Effect, TextKey.Blast, TextKey.Block, TextKey.Atk, TextKey.Def,
         // battle
         TextKey.Turn, TextKey.Grade, TextKey.Up, TextKey.Down, TextKey.Cram, "zhuanyiGrade", "smallBossCome", "bigBossCome", TextKey.CommonChargeDes,
         "deckCard", TextKey.EnemyBlast, TextKey.EnemyBlock, "enemyLife", TextKey.EnemyMood, "moodDes", "equipLockDes1", "equipLockDes2",
         TextKey.IsPrime, TextKey.ChangeBlack, "canPlayOnly", "canPlayOnlyPrepare", "dizzying", "haveCuanCard", "notBoCard",
         "notDangCard", "notGongmingCard", "notGongmingPrepare", "cantCuan", TextKey.OnlyOneType, TextKey.NoEnergy,
         // run
-        TextKey.BackToStart, "cantEnterGym", "cantEnterToilet", "chooseAddDurable", "chooseBless", "chooseCard",
-        "chooseCopy", "chooseDelete", "chooseEquip", "chooseGold", "chooseLookCard", "chooseLookEquip",
-        "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", "noCardCanUp",
-        TextKey.NoCoin, "noDurable", "noEquipCanAdd", "rebornDes", "touchGold", TextKey.EventContinue,
+        TextKey.BackToStart, "cantEnterGym", TextKey.CantEnterToilet, "chooseAddDurable", "chooseBless", "chooseCard",
+        "chooseCopy", "chooseDelete", TextKey.ChooseEquip, "chooseGold", "chooseLookCard", "chooseLookEquip",
+        "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", TextKey.NoCardCanUp,
+        TextKey.NoCoin, "noDurable", TextKey.NoEquipCanAdd, "rebornDes", "touchGold", TextKey.EventContinue,
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];

@@ -56,6 +56,17 @@ public static class TextKey
     /// <summary>"Charge", the gather action.</summary>
     public const string Charge = "cuan";
 
+    /// <summary>The word before a card's effect in its tip.</summary>
+    public const string Effect = "effect";
+    /// <summary>Notice: no card of the deck can be upgraded.</summary>
+    public const string NoCardCanUp = "noCardCanUp";
+    /// <summary>Notice: no item can be repaired.</summary>
+    public const string NoEquipCanAdd = "noEquipCanAdd";
+    /// <summary>Notice: the deck is too small to give up a card.</summary>
+    public const string CantEnterToilet = "cantEnterToilet";
+    /// <summary>Title of the list to equip an item.</summary>
+    public const string ChooseEquip = "chooseEquip";
+
     /// <summary>A card's name.</summary>
     public static string CardName(int id) => "cardName" + Tools.Decimal(id);
     /// <summary>A card's description template.</summary>

@@ -264,8 +264,8 @@ public partial class startGame
     {
         Widget? ask = null;
         ask = tools.setAAsk(tools.Widget, key, ["uiClose"], [() => ask?.Destroy()]);
-        ask.Find("no")?.SetActive(false);
-        if (ask.Find("yes") is { } yes) yes.Position = new System.Numerics.Vector2(0, yes.Position.Y);
+        ask.Find(WidgetPath.NoButton)?.SetActive(false);
+        if (ask.Find(WidgetPath.YesButton) is { } yes) yes.Position = new System.Numerics.Vector2(0, yes.Position.Y);
         return ask;
     }
 }

@@ -88,7 +88,7 @@ public partial class startGame
             return;
         }
         Widget? ask = null;
-        ask = tools.setAAsk(Widget, "saveGameAsk", ["yes", "no"], [
+        ask = tools.setAAsk(Widget, "saveGameAsk", [TextKey.Yes, TextKey.No], [
             () =>
             {
                 startFight(true);

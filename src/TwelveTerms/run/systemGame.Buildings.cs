@@ -51,7 +51,7 @@ public partial class systemGame
         switch (t)
         {
             case Toilet:
-                if (deckPack.Count < 2) { tools.showNotice("cantEnterToilet"); return; }
+                if (deckPack.Count < 2) { tools.showNotice(TextKey.CantEnterToilet); return; }
                 if (!canPay(deletePrice)) { tools.showNotice(TextKey.NoCoin); return; }
                 break;
             case Gym:

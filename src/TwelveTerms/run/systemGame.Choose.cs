@@ -23,7 +23,7 @@ public partial class systemGame
     /// <summary>Card view context of each card list mode (the tips open at once when looking).</summary>
     private static readonly int[] cardListContexts = [8, 3, 4, 6];
     /// <summary>Title key of each equipment list mode.</summary>
-    private static readonly string[] equipListTitles = ["chooseLookEquip", "chooseEquip", "chooseAddDurable", "chooseGold"];
+    private static readonly string[] equipListTitles = ["chooseLookEquip", TextKey.ChooseEquip, "chooseAddDurable", "chooseGold"];
 
     /// <summary>Card view context of the two faces of the upgrade preview.</summary>
     private const int UpgradePreviewContext = 5;

@@ -62,9 +62,9 @@ public partial class systemGame
     /// <summary>The first effect of an answer can be carried out now; otherwise the notice that says why.</summary>
     public string? eventGuard(int code) => code switch
     {
-        EventCode.RemoveCard when deckPack.Count <= 1 => "cantEnterToilet",
-        EventCode.UpgradeCard when !deckPack.Exists(canUpgrade) => "noCardCanUp",
-        EventCode.RepairOne when equipPack.Count - equipInfinite.Count <= 0 => "noEquipCanAdd",
+        EventCode.RemoveCard when deckPack.Count <= 1 => TextKey.CantEnterToilet,
+        EventCode.UpgradeCard when !deckPack.Exists(canUpgrade) => TextKey.NoCardCanUp,
+        EventCode.RepairOne when equipPack.Count - equipInfinite.Count <= 0 => TextKey.NoEquipCanAdd,
         EventCode.CopyCard when deckPack.Count <= 1 => "noCardCanCopy",
         _ => null,
     };

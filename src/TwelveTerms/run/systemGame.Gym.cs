@@ -17,7 +17,7 @@ public partial class systemGame
             tools.playAudio(SoundName.Click, false, 1);
             if (!deckPack.Any(canUpgrade))
             {
-                tools.showNotice("noCardCanUp");
+                tools.showNotice(TextKey.NoCardCanUp);
                 return;
             }
             showChoose(true, UpgradeMode, gymUpgradePrice, 0, true, _ => leaveGym(panel));
@@ -27,7 +27,7 @@ public partial class systemGame
             tools.playAudio(SoundName.Click, false, 1);
             if (equipPack.Count == equipInfinite.Count)
             {
-                tools.showNotice("noEquipCanAdd");
+                tools.showNotice(TextKey.NoEquipCanAdd);
                 return;
             }
             showChoose(false, RepairMode, gymDurabilityPrice, 0, true, _ => leaveGym(panel));

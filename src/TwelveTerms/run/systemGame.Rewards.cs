@@ -158,7 +158,7 @@ public partial class systemGame
     private void showEquipReward()
     {
         var panel = rewardNode!;
-        Tools.setChildText(panel, "des", tools.getLocalString("chooseEquip"));
+        Tools.setChildText(panel, "des", tools.getLocalString(TextKey.ChooseEquip));
         Tools.setChildActive(panel, "equip", true);
         bool afterExtraFight = cram;
         rewardEquip.Clear();

@@ -35,7 +35,7 @@ public partial class systemGame
         Tools.setChildText(offer, "des0", tools.getLocalString(TextKey.BlessDes(id), ["{0}"], [amount]));
 
         bool taken = false;
-        offer.Find("yes")?.Button?.AddPersistentListener(() =>
+        offer.Find(WidgetPath.YesButton)?.Button?.AddPersistentListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             startG?.ShowRewardAd(() =>
@@ -51,7 +51,7 @@ public partial class systemGame
                 if (!blessCardRewardsPending) nextButtonFlag = NextStartsFight;
             });
         });
-        offer.Find("no")?.Button?.AddPersistentListener(() =>
+        offer.Find(WidgetPath.NoButton)?.Button?.AddPersistentListener(() =>
         {
             if (taken) return;
             taken = true;

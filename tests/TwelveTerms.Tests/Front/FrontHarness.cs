@@ -29,7 +29,7 @@ public sealed class FrontHarness : IDisposable
 
     public GameHost Host { get; private set; }
     public string DataDirectory { get; }
-    public startGame Game => Host.Tools.front!;
+    public startGame Game => Host.Front!;
     public systemGame Run => Host.Run ?? throw new InvalidOperationException("no run is active");
     public HeuristicPlayer Player { get; } = new();
     public string ProfileFile => Path.Combine(DataDirectory, "profile.sav");

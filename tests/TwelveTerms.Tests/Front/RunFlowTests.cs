@@ -217,4 +217,21 @@ public class RunFlowTests
         Assert.Null(h.Host.Find(Ask));
         Assert.True(h.Host.Get(FrontHarness.Characters).ActiveSelf);
     }
+
+    [Fact]
+    public void TheSettingsOpenFromTheRunViewInSightOfThePlayer()
+    {
+        using var h = PastTutorial();
+        h.OpenCharacters();
+        h.StartRun();
+        Assert.True(h.PlayFight());
+        h.Host.Tap("systemGame(Clone)/top/setting");
+        var panel = h.Host.Get("settingNode(Clone)");
+        Assert.True(panel.ActiveInHierarchy);
+        panel.Find("sfx")!.Slider!.Value = 0.4f;
+        Assert.Equal(0.4f, h.OpenStore().Read<float>("sfxVolume"));
+        h.Host.Tap("settingNode(Clone)/close");
+        h.Host.Advance(0.05f);
+        Assert.Null(h.Host.Find("settingNode(Clone)"));
+    }
 }

@@ -89,21 +89,55 @@ public class WholeRunTests(ITestOutputHelper output)
         return false;
     }
 
-    /// <summary>Character and seed of each run played.</summary>
-    public static TheoryData<int, int> Configs()
+    /// <summary>
+    /// The club room when the row has one: the first answer that can be taken (or "next" when none can),
+    /// then whatever list it opens. True when the visit started the next fight itself.
+    /// </summary>
+    private static bool visitClubRoom(RunHarness h, ref int stories, ref int storyFights)
     {
-        var d = new TheoryData<int, int>();
+        var run = h.Run;
+        int slot = Array.IndexOf(run.buildingType, systemGame.EventBuilding);
+        // After an extra fight the term's building has been used.
+        if (slot < 0 || !run.canTouchBuildingState) return false;
+        int before = run.fightsStarted;
+        settle(h);
+        h.Host.Tap(RunHarness.View + "/buildings/building" + slot);
+        h.Host.AdvanceFrames(1);
+        if (run.fightStarting || run.fightsStarted != before)
+        {
+            storyFights++;
+            return true;
+        }
+        stories++;
+        var panel = run.eventPanel!;
+        int count = panel.answerCount;
+        int answer = Enumerable.Range(0, Math.Max(count, 1)).FirstOrDefault(a => panel.canTake(count == 0 ? EventPanel.ContinueAnswer : a), -1);
+        if (answer < 0) return false;
+        int button = count is 2 or 3 ? answer : 1;
+        h.Host.Tap(panel.Widget.Find("button" + button)!);
+        h.Host.AdvanceFrames(1);
+        takeRewards(h);
+        return run.fightStarting || run.battle != null || run.runResult != null;
+    }
+
+    /// <summary>Character and seed of each run played, and whether the player goes to the club room whenever it can.</summary>
+    public static TheoryData<int, int, bool> Configs()
+    {
+        var d = new TheoryData<int, int, bool>();
         // Taking all four talents; the first of these graduates with today's tables, the others may not.
-        d.Add(0, 5);
-        d.Add(-1, 2);
-        d.Add(2, 4);
+        d.Add(0, 5, false);
+        d.Add(-1, 2, false);
+        d.Add(2, 4, false);
+        d.Add(1, 3, true);
+        d.Add(0, 6, true);
         return d;
     }
 
     [Theory]
     [MemberData(nameof(Configs))]
-    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(int character, int seed)
+    public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(int character, int seed, bool clubRoom)
     {
+        int stories = 0, storyFights = 0;
         var clock = Stopwatch.StartNew();
         using var h = new RunHarness(new RunOptions { Character = character, Step = 1, GuideStep = 0, Talents = [true, true, true, true] }, seed: seed);
         var run = h.Run;
@@ -127,7 +161,9 @@ public class WholeRunTests(ITestOutputHelper output)
             seen.Add($"term {run.term}{(mg.cram ? " extra" : "")}: {(won ? "won" : "lost")} vs {mg.enemyId}, health {run.selfBloodNow}/{run.selfBloodMax}, coins {run.coin}, deck {run.deckPack.Count}");
             if (!won || run.runResult != null) break;
             takeRewards(h);
-            if (!visit(h))
+            if (clubRoom && visitClubRoom(h, ref stories, ref storyFights)) continue;
+            if (run.fightStarting) continue;
+            if (!run.canTouchBuildingState || !visit(h))
             {
                 settle(h);
                 h.Host.Tap(RunHarness.View + "/next");
@@ -136,6 +172,7 @@ public class WholeRunTests(ITestOutputHelper output)
         clock.Stop();
         foreach (var line in seen) output.WriteLine(line);
         output.WriteLine($"character {character} seed {seed}: wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
+        if (clubRoom) output.WriteLine($"club room: {stories} stories answered, {storyFights} fights started by a battle marker");
         Assert.NotNull(run.runResult);
         if (run.runResult == true)
         {
@@ -146,6 +183,7 @@ public class WholeRunTests(ITestOutputHelper output)
             Assert.True(run.startG!.Widget.ActiveInHierarchy);
         }
         else Assert.NotNull(h.Host.Find("endReward(Clone)"));
+        if (clubRoom) Assert.True(stories + storyFights > 0, "the club room was never visited");
         Assert.Empty(h.Host.Log.Errors);
     }
 }
