@@ -92,7 +92,7 @@ public partial class systemGame
         preview.Find(WidgetPath.YesButton)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
-            if (!changeCoin(CoinChange.Spend, cost)) return;
+            if (closing(preview) || !changeCoin(CoinChange.Spend, cost)) return;
             changeCardLevel(pos);
             tools.playAudio(SoundName.Upgrade, false, 1);
             preview.Destroy();
@@ -133,8 +133,8 @@ public partial class systemGame
         ask = tools.setAAsk(Widget, desKey, [TextKey.Yes, TextKey.No], [
             () =>
             {
-                if (!act()) return;
-                ask?.Destroy();
+                if (ask == null || closing(ask) || !act()) return;
+                ask.Destroy();
                 list.Destroy();
                 callback?.Invoke(pos);
             },
@@ -224,6 +224,7 @@ public partial class systemGame
 
     private void equipPicked(Widget list, int i, delegateCall? callback)
     {
+        if (closing(list)) return;
         if (equipPack[i][1] == 0)
         {
             tools.showNotice("noDurable");
@@ -235,7 +236,7 @@ public partial class systemGame
 
     private void repairPicked(Widget list, int i, int cost, delegateCall? callback)
     {
-        if (!changeCoin(CoinChange.Spend, cost)) return;
+        if (closing(list) || !changeCoin(CoinChange.Spend, cost)) return;
         forgeAEquip(i, 1);
         callback?.Invoke(i);
         list.Destroy();
@@ -243,12 +244,16 @@ public partial class systemGame
 
     private void goldPicked(Widget list, int i, delegateCall? callback)
     {
+        if (closing(list)) return;
         equipInfinite.Add(i);
         equipPack[i][1] = InfiniteDurability;
         tools.showGetAEquip(2, equipPack[i][0], InfiniteDurability, true, startG);
         callback?.Invoke(i);
         list.Destroy();
     }
+
+    /// <summary>A second tap that lands before the end of the frame in which the first closed the panel pays nothing twice.</summary>
+    private static bool closing(Widget panel) => panel.IsDestroyPending || panel.IsDestroyed;
 
     /// <summary>A look-only list lies over the whole run view rather than inside its service container.</summary>
     private void moveUnderRunView(Widget list)

@@ -274,10 +274,14 @@ public class ChoiceListTests
         Assert.Equal(3, s.Run.equipPack[1][1]);
         Assert.NotNull(s.OpenList);
 
-        s.Run.changeCoin(CoinChange.Set, 10);
-        s.TapCell(1);
+        s.Run.changeCoin(CoinChange.Set, 25);
+        // A double click delivered within one frame: one point, one payment.
+        var at = s.Cells[1].WorldCenter;
+        s.Host.TapAt(at);
+        s.Host.TapAt(at);
+        s.Host.AdvanceFrames(1);
         Assert.Equal(4, s.Run.equipPack[1][1]);
-        Assert.Equal(0, s.Run.coin);
+        Assert.Equal(15, s.Run.coin);
         Assert.Equal(1, picked);
         Assert.Null(s.OpenList);
     }

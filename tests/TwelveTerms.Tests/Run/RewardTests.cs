@@ -304,4 +304,38 @@ public class RewardTests
         Assert.True(Shown(h, "equip"));
         Assert.Equal(NextSkipsExtraReward, run.nextButtonFlag);
     }
+
+    [Fact]
+    public void ABlessingOfCardRewardsEndsTheRewardWithItsLastCardAndNextStartsTheFight()
+    {
+        using var h = WinAt(2);
+        var run = h.Run;
+        h.Host.Tap(RunHarness.View + "/next");      // the fight's card reward skipped: the blessings
+        h.Tools.blessConfig[run.chooseBless[0]].effect = [BlessCode.CardRewards, 2];
+        int deck = run.deckPack.Count;
+        h.Host.Tap(Reward + "bless/bless0");
+        Assert.True(Shown(h, "card"));
+        Assert.False(Shown(h, "card/coin"));
+        Assert.Equal(NextLeavesCardReward, run.nextButtonFlag);
+        h.Host.Hold(Reward + "card/card0", 0.2f);
+        Assert.True(Shown(h, "card"));             // the second of the two
+        h.Host.Hold(Reward + "card/card1", 0.2f);
+        Assert.Equal(deck + 2, run.deckPack.Count);
+        Assert.False(Shown(h, ""));                 // no second extra reward
+        Assert.Equal(NextStartsFight, run.nextButtonFlag);
+        h.Host.Tap(RunHarness.View + "/next");
+        h.WaitForFight();
+        Assert.Equal(3, run.term);
+        Assert.False(run.extraChooseCardFlag);
+    }
+
+    [Fact]
+    public void CardsOfATypeThatArrivesUpgradedShowAndArriveUpgraded()
+    {
+        using var h = WinAt(1, before: run => run.autoUp = [true, true, true]);
+        var faces = Enumerable.Range(0, 3).Select(p => h.Host.Get(Reward + "card/card" + p).GetBehaviour<card>()!).ToList();
+        Assert.All(faces, f => Assert.True(f.upgrade));
+        h.Host.Hold(Reward + "card/card0", 0.2f);
+        Assert.Equal([faces[0].id, 1], h.Run.deckPack[^1]);
+    }
 }
