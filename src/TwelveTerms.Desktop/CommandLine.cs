@@ -26,6 +26,7 @@ public static class CommandLine
           --step S              the run's difficulty step, 1 to 13 (with --fight or --run)
           --run CHARACTER       start a new run of that character (-1 to 2) straight away
           --uncapped            draw as fast as possible instead of at 60 frames per second
+          --no-tutorial         show no tutorial, even on a first start
           --frame-stats         print the median and 99th-percentile frame time when quitting
           --help                print this text
 
@@ -56,11 +57,13 @@ public static class CommandLine
             {
                 case "--help" or "-h":
                 case "--uncapped":
+                case "--no-tutorial":
                 case "--frame-stats":
                     if (inlineValue is not null) return Fail(out error, $"{arg} takes no value");
                     o = arg switch
                     {
                         "--uncapped" => o with { Uncapped = true },
+                        "--no-tutorial" => o with { NoTutorial = true },
                         "--frame-stats" => o with { FrameStats = true },
                         _ => o with { Help = true },
                     };

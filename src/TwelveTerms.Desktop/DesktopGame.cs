@@ -75,6 +75,7 @@ public static class DesktopGame
                     Audio = sound,
                     Fight = options.Fight,
                     Run = options.Run,
+                    Tutorial = !options.NoTutorial,
                 });
                 textures.Prefetch(TextureCache.SpritesShown(booted.Root));
                 startup.BootMilliseconds = bootClock.Elapsed.TotalMilliseconds;

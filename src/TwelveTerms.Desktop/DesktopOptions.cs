@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Uncapped { get; init; }
+    /// <summary>No tutorial chain is shown, even on a first start.</summary>
+    public bool NoTutorial { get; init; }
     public bool FrameStats { get; init; }
     public bool Help { get; init; }
     /// <summary>A fight to try straight away: <c>--fight ENEMY[:VARIANT] --character K --term T --step S</c>.</summary>

@@ -8,6 +8,8 @@ public static class GameBootstrap
     public static void Start(GameHost host)
     {
         var tools = CreateTools(host);
+        // The tutorial's overlay hears keys first, so that no other shortcut acts past it.
+        host.Engine.Input.OnKey += tools.guideKey;
         EscapeKey.Install(host.Engine, tools);
         ListKeys.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
@@ -42,6 +44,7 @@ public static class GameBootstrap
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
         else if (host.Options.LanguageFallback is { } fallback && ContentRules.LanguageColumns.Contains(fallback)) tools.language = fallback;
         tools.CheckContent();
+        tools.guideOn = host.Options.Tutorial;
         host.Tools = tools;
         scene.SetParent(engine.Root, keepWorldPosition: false);
         return tools;

@@ -31,6 +31,9 @@ public sealed record RunOptions
 /// <summary>How a <see cref="GameHost"/> starts the game.</summary>
 public sealed class GameHostOptions
 {
+    /// <summary>False shows no tutorial chain (the profile's progress is kept as it is).</summary>
+    public bool Tutorial { get; init; } = true;
+
     /// <summary>Where the profile, saves and game.log live; null = $XDG_DATA_HOME/twelve-terms (else ~/.local/share/twelve-terms).</summary>
     public string? DataDirectory { get; init; }
 

@@ -77,7 +77,7 @@ public static class RunsBench
         {
             using var host = GameHost.Boot(new GameHostOptions
             {
-                DataDirectory = dir, Seed = seed * 100_003 + first, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en",
+                DataDirectory = dir, Seed = seed * 100_003 + first, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
             });
             var characters = host.Tools.playerConfig.Keys.Where(k => k >= 0).Order().ToArray();
             var bot = new RunBot(host);

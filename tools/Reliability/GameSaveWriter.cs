@@ -29,7 +29,7 @@ public static class GameSaveWriter
     {
         using var host = GameHost.Boot(new GameHostOptions
         {
-            DataDirectory = directory, Seed = 1, Ads = AdsMode.Instant, LogToStandardError = false,
+            DataDirectory = directory, Seed = 1, Ads = AdsMode.Instant, LogToStandardError = false, Tutorial = false,
         });
         var front = host.Root.GetBehaviourInChildren<startGame>()!;
         int generation = front.haveSaveData && front.store!.HasKey(RunSaveKeys.coin) ? front.store.Read<int>(RunSaveKeys.coin) : 0;

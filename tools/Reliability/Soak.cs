@@ -44,7 +44,7 @@ public static class Soak
         {
             using var host = GameHost.Boot(new GameHostOptions
             {
-                DataDirectory = dir, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en",
+                DataDirectory = dir, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
             });
             var characters = host.Tools.playerConfig.Keys.Where(k => k >= 0).Order().ToArray();
             void sample(int n)

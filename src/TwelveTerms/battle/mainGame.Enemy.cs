@@ -175,6 +175,7 @@ public partial class mainGame
         }
 
         panel.Find("next")?.Button?.AddListener(() => startFight(panel));
+        if (tutorialRun) tools.startGuide(100);
     }
 
     /// <summary>Redraws the player's first <paramref name="count"/> equipment slots of the message panel.</summary>
@@ -226,6 +227,14 @@ public partial class mainGame
         });
         list.SetParent(Widget.Parent ?? Widget, false);
         list.Position = Vector2.Zero;
+        if (tutorialRun) StartCoroutine(guideAfterContactStep(200));
+    }
+
+    /// <summary>Opens tutorial chain <paramref name="chain"/> once the next contact step has placed what it shows.</summary>
+    private IEnumerator guideAfterContactStep(int chain)
+    {
+        yield return WaitPhysics.Step;
+        tools.startGuide(chain);
     }
 
     /// <summary>The "next" button of the message panel: the fight begins.</summary>

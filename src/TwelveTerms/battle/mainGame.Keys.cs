@@ -51,12 +51,14 @@ public partial class mainGame
     {
         var view = handNode[k];
         if (view == null || !view.ActiveInHierarchy || handPack[k] == null) return;
+        if (tools.guideTakesKey(view)) return;
         handPack[k].dofunction();
     }
 
     private static void press(Widget? w)
     {
         if (w == null || !w.ActiveInHierarchy || w.Button is not Button b || !b.Interactable) return;
+        if (Tools.tools.guideTakesKey(w)) return;
         b.Click();
     }
 }

@@ -100,7 +100,7 @@ public partial class startGame : Behaviour
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
-        // A first play starts the tutorial here once the guide exists; until then the title is shown.
+        if (guideStep == 0) tools.startGuide(0);
         showProfileFaults();
     }
 
@@ -128,6 +128,7 @@ public partial class startGame : Behaviour
         void on(Widget? root, string path, Action action) => root?.Find(path)?.Button?.AddPersistentListener(action);
         on(Widget, "buttonGroup/start", startNewGame);
         on(Widget, "buttonGroup/setting", () => openSetting());
+        on(Widget, "buttonGroup/achieveButton", openAchieveNode);
         on(Widget, "choosePlayer/left", () => changeChoosePlayer(true));
         on(Widget, "choosePlayer/right", () => changeChoosePlayer(false));
         on(Widget, "choosePlayer/close", closeChoosePlayer);

@@ -54,7 +54,10 @@ public partial class systemGame
     /// <summary>Clicks the button when a tap at its centre would reach it.</summary>
     private static void press(Widget? w)
     {
-        if (w is { Button: { Interactable: true } button } && reachable(w)) button.Click();
+        if (w is not { Button: { Interactable: true } button }) return;
+        // Under the tutorial's overlay only the lit element answers its key (through the highlight).
+        if (Tools.tools.guideTakesKey(w)) return;
+        if (reachable(w)) button.Click();
     }
 
     /// <summary>The widget is shown and a tap at its centre would reach it.</summary>

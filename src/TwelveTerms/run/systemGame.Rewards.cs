@@ -72,6 +72,7 @@ public partial class systemGame
             Tools.setChildText(rewardNode, "des", tools.getLocalString("getReward"));
             showChooseCardUI(rewardCoins);
             nextButtonFlag = NextLeavesCardReward;
+            if (guideStep == 1) tools.startGuide(700);
             return;
         }
         rewardNode.SetActive(true);

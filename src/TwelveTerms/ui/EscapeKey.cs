@@ -34,6 +34,8 @@ public sealed class EscapeKey
         if (key != KeyCode.Escape || engine.QuitRequested) return;
         // Mid-fade the screen is changing under the black: nothing shown now is worth answering.
         if (tools.black is { ActiveSelf: true }) return;
+        // The tutorial's overlay takes every key: Esc has nothing lit to press.
+        if (tools.guideTakesKey(null)) return;
         if (TopPanel.Find() is { } panel && TopPanel.Close(panel)) return;
         askToLeave();
     }

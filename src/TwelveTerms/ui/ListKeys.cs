@@ -35,6 +35,14 @@ public sealed class ListKeys
     {
         if (tools.black is { ActiveSelf: true }) return;
         if (TopPanel.Find(tools.Widget) is not { } panel) return;
+        // Under the tutorial's overlay a key may only press the lit entry of a list.
+        if (tools.guideShowing)
+        {
+            if (TopPanel.TemplateName(panel) == WidgetPath.ChooseTemplate && key is >= KeyCode.Alpha1 and <= KeyCode.Alpha9
+                && panel.Find(WidgetPath.ChooseContent) is { } content && key - KeyCode.Alpha1 < entries(content).Count)
+                tools.guideTakesKey(entries(content)[key - KeyCode.Alpha1]);
+            return;
+        }
         switch (TopPanel.TemplateName(panel))
         {
             case WidgetPath.ChooseTemplate:

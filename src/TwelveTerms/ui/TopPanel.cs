@@ -21,6 +21,7 @@ public static class TopPanel
         [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
         // The front end's panels and its character screen ("" is the panel itself, a button).
         ["settingNode"] = "close",
+        ["achieve"] = "close",
         ["bigTipsNode"] = "close",
         ["smallTipsNode"] = "",
         ["choosePlayer"] = "close",

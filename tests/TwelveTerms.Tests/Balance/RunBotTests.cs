@@ -16,7 +16,7 @@ public sealed class RunBotTests : IDisposable
     [Fact]
     public void TheBotPlaysARunToItsEndAndTheGameGoesBackToTheTitle()
     {
-        using var host = GameHost.Boot(new GameHostOptions { DataDirectory = _dir, Seed = 3, Ads = AdsMode.Instant, LogToStandardError = false });
+        using var host = GameHost.Boot(new GameHostOptions { DataDirectory = _dir, Seed = 3, Ads = AdsMode.Instant, LogToStandardError = false, Tutorial = false });
         var bot = new RunBot(host);
         bot.StartRun(new RunOptions { Character = 1, Step = 1, GuideStep = 3 });
 

@@ -20,6 +20,7 @@ public sealed class FightHarness : IDisposable
             Ads = AdsMode.Instant,
             LogToStandardError = false,
             Fight = fight,
+            Tutorial = false,
             Language = language,
         });
     }

@@ -8,7 +8,7 @@ public sealed class TempHost : IDisposable
     public TempHost(int seed = 7)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-test-" + Guid.NewGuid().ToString("N"));
-        Host = GameHost.Boot(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false });
+        Host = GameHost.Boot(new GameHostOptions { DataDirectory = DataDirectory, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false, Tutorial = false });
     }
 
     public GameHost Host { get; }

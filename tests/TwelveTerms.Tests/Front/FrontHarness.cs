@@ -15,10 +15,13 @@ public sealed class FrontHarness : IDisposable
     public const string Characters = Front + "/choosePlayer";
 
     private readonly AdsMode _ads;
+    private readonly bool _tutorial;
     private int _seed;
 
-    public FrontHarness(int seed = 7, AdsMode ads = AdsMode.Instant, Action<string>? prepare = null)
+    /// <summary>A first start without the tutorial's chains unless <paramref name="tutorial"/> asks for them.</summary>
+    public FrontHarness(int seed = 7, AdsMode ads = AdsMode.Instant, Action<string>? prepare = null, bool tutorial = false)
     {
+        _tutorial = tutorial;
         DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-front-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         prepare?.Invoke(DataDirectory);
@@ -37,7 +40,7 @@ public sealed class FrontHarness : IDisposable
 
     private GameHost boot() => GameHost.Boot(new GameHostOptions
     {
-        DataDirectory = DataDirectory, Seed = _seed, Ads = _ads, LogToStandardError = false,
+        DataDirectory = DataDirectory, Seed = _seed, Ads = _ads, LogToStandardError = false, Tutorial = _tutorial,
     });
 
     /// <summary>Quits the program (nothing more is written) and starts it again on the same data.</summary>

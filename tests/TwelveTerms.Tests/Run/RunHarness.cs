@@ -20,7 +20,7 @@ public sealed class RunHarness : IDisposable
         DataDirectory = Path.Combine(Path.GetTempPath(), "twelve-terms-run-" + Guid.NewGuid().ToString("N"));
         Host = GameHost.Boot(new GameHostOptions
         {
-            DataDirectory = DataDirectory, Seed = seed, Ads = ads, LogToStandardError = false, Run = run,
+            DataDirectory = DataDirectory, Seed = seed, Ads = ads, LogToStandardError = false, Run = run, Tutorial = false,
         });
         this.run = Host.Run;
     }

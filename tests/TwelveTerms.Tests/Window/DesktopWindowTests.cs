@@ -64,7 +64,7 @@ public sealed class DesktopWindowTests : IDisposable
             sleep 0.1
             xdotool mouseup 1
             """;
-        var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
+        var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7", "--no-tutorial"], driver, Timeout);
 
         Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}");
         Assert.Contains("the game asked to quit", File.ReadAllText(log));
@@ -110,7 +110,7 @@ public sealed class DesktopWindowTests : IDisposable
             waitlog 'turn 2, the player chooses'
             kill $game
             """;
-        DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7"], driver, Timeout);
+        DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7", "--no-tutorial"], driver, Timeout);
 
         var written = File.ReadAllText(log);
         Assert.Contains("turn 2, the player chooses", written);
