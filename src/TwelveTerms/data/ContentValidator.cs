@@ -34,6 +34,7 @@ public static partial class ContentValidator
         new("card templates", true, CheckCardTemplates),
         new("equipment templates", true, CheckEquipTemplates),
         new("event templates", true, CheckEventTemplates),
+        new("event answers", false, CheckEventAnswers),
         new("codes in use", false, CheckCodesInUse),
         new("text keys", false, CheckTextKeys),
         new("pictures", false, CheckPictures),
@@ -229,22 +230,15 @@ public static partial class ContentValidator
 
     private static void CheckEvents(ContentTables t, ContentAssets? _, ContentFaultList f)
     {
-        var used = new HashSet<int>();
         foreach (var (id, e) in t.eventConfig)
         {
             if (e.cost is null) { f.Add(Event, id, "cost", "the field is missing"); continue; }
             if (e.cost.Count == 0) f.Add(Event, id, "cost", "an event needs at least one answer");
-            if (e.cost.Count > EventCode.MaxAnswers) f.Add(Event, id, "cost", $"has {e.cost.Count} answers; the panel shows at most {EventCode.MaxAnswers}");
             for (var a = 0; a < e.cost.Count; a++)
-            {
                 if (e.cost[a] is null || e.cost[a].Length < 2) f.Add(Event, id, $"cost[{a}]", "a price is [kind, amount]");
-                else if (e.cost[a][0] is not (EventCode.Free or EventCode.PayCoins or EventCode.PayHealth))
-                    f.Add(Event, id, $"cost[{a}]", $"price kind {e.cost[a][0]} is none of 0 free, 1 coins, 2 health: the answer could never be taken");
-            }
             if (e.answerEffect is null) { f.Add(Event, id, "answerEffect", "the field is missing"); continue; }
             if (e.answerEffect.Count != e.cost.Count)
                 f.Add(Event, id, "answerEffect", $"has {e.answerEffect.Count} answers, but cost has {e.cost.Count}");
-            bool wayOut = false;
             for (var a = 0; a < e.answerEffect.Count; a++)
             {
                 var rows = e.answerEffect[a] ?? [];
@@ -252,14 +246,41 @@ public static partial class ContentValidator
                 {
                     var row = rows[r];
                     if (row is null || row.Length == 0) { f.Add(Event, id, $"answerEffect[{a}][{r}]", "the row is empty"); continue; }
-                    used.Add(row[0]);
-                    if (!EventCode.All.Contains(row[0])) f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} does nothing");
-                    if (r > 0 && EventCode.OpenList.Contains(row[0]))
-                        f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} opens a list, so it must come first in its answer (only the first effect is checked before paying)");
                     var need = ContentRules.EventRowLength(row[0]);
                     if (row.Length < need) f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} needs {need} elements, the row has {row.Length}");
                     else if (row[0] == EventCode.GiveCard && !t.cardConfig.ContainsKey(row[2]))
                         f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code 17 adds card {row[2]}, which does not exist");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a player meets in the club room: answers the panel can show and pay, lists only where their
+    /// guard looks, a way out that always works, and every effect code in some story. The game copes with
+    /// each of these (it shows "next", skips a list with nothing to pick), so they do not stop start-up.
+    /// </summary>
+    private static void CheckEventAnswers(ContentTables t, ContentAssets? _, ContentFaultList f)
+    {
+        var used = new HashSet<int>();
+        foreach (var (id, e) in t.eventConfig)
+        {
+            if (e.cost is null || e.answerEffect is null) continue;
+            if (e.cost.Count > EventCode.MaxAnswers) f.Add(Event, id, "cost", $"has {e.cost.Count} answers; the panel shows at most {EventCode.MaxAnswers}");
+            for (var a = 0; a < e.cost.Count; a++)
+                if (e.cost[a] is { Length: > 1 } price && price[0] is not (EventCode.Free or EventCode.PayCoins or EventCode.PayHealth))
+                    f.Add(Event, id, $"cost[{a}]", $"price kind {price[0]} is none of 0 free, 1 coins, 2 health: the answer could never be taken");
+            bool wayOut = false;
+            for (var a = 0; a < e.answerEffect.Count; a++)
+            {
+                var rows = e.answerEffect[a] ?? [];
+                for (var r = 0; r < rows.Count; r++)
+                {
+                    if (rows[r] is not { Length: > 0 } row) continue;
+                    used.Add(row[0]);
+                    if (!EventCode.All.Contains(row[0])) f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} does nothing");
+                    if (r > 0 && EventCode.OpenList.Contains(row[0]))
+                        f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} opens a list, so it must come first in its answer (only the first effect is checked before paying)");
                 }
                 bool free = a < e.cost.Count && e.cost[a] is { Length: > 1 } price && (price[0] == EventCode.Free || price[1] <= 0 && price[0] == EventCode.PayCoins);
                 if (free && (rows.Count == 0 || rows[0] is not { Length: > 0 } first || !ContentRules.EventCodeIsGuarded(first[0]))) wayOut = true;

@@ -48,7 +48,9 @@ public class ContentValidatorTests
         t.eventConfig[0] = new eventMeta { id = 0, cost = [[1, 5], [2, 3], [7, 0], [0, 0]], answerEffect = [[[1, 5]], [[2, 5], [6, 0]], [[1, 1]], [[5, 0]]] };
         // A free answer with a plain effect: a sound event.
         t.eventConfig[1] = new eventMeta { id = 1, cost = [[1, 10], [0, 0]], answerEffect = [[[6, 0]], [[1, 5], [5, 0]]] };
-        var faults = Run(t, "event records");
+        var faults = Run(t, "event answers");
+        Assert.Empty(Run(t, "event records"));
+        Assert.DoesNotContain(ContentValidator.Checks, c => c.Name == "event answers" && c.StopsStartUp);
         Assert.Contains(faults, f => f.Key == "0" && f.Field == "cost" && f.Problem.Contains("at most 3"));
         Assert.Contains(faults, f => f.Key == "0" && f.Field == "answerEffect[1][1]" && f.Problem.Contains("must come first"));
         Assert.Contains(faults, f => f.Key == "0" && f.Field == "cost[2]" && f.Problem.Contains("price kind 7"));

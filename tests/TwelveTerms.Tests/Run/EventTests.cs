@@ -25,6 +25,7 @@ public class EventTests
     [InlineData(EventCode.RepairOne, 0, 0, false)]
     [InlineData(EventCode.RepairAll, 1, 0, true)]
     [InlineData(EventCode.LoseSomeCoins, 10, 0, true)]
+    [InlineData(EventCode.LoseSomeCoins, 0, 0, true)]
     [InlineData(EventCode.FullHeal, 0, 0, true)]
     [InlineData(EventCode.WearAll, 1, 0, true)]
     [InlineData(EventCode.RandomCards, 2, 1, true)]
