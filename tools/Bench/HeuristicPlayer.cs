@@ -34,7 +34,7 @@ public sealed class HeuristicPlayer
     {
         host.Advance(LookSeconds);
         if (!mg.handleState || !mg.fightState) return;
-        if (mg.getBuffNum(0, 6) >= 1) return; // dizzy: nothing can be queued
+        if (mg.getBuffNum(Side.Player, BuffId.Dizzy) >= 1) return; // dizzy: nothing can be queued
         var (attack, defend, gather) = readIntention(mg);
         var plays = choose(mg, attack / 100f, defend / 100f, gather / 100f);
         var best = plays[0];
@@ -69,10 +69,10 @@ public sealed class HeuristicPlayer
         int q = mg.qiNum[0], qMax = mg.qiMax[0], e = mg.qiNum[1];
         int myArmour = mg.armor[0], theirArmour = mg.armor[1];
         int enemyHealth = mg.enemyBlood[0];
-        bool dodging = mg.getBuffNum(1, 7) >= 1;
+        bool dodging = mg.getBuffNum(Side.Enemy, BuffId.NextDamageZero) >= 1;
         float health = mg.sg.selfBloodMax > 0 ? mg.sg.selfBloodNow / (float)mg.sg.selfBloodMax : 1f;
         // Low on health, or Flustered (the next hit taken doubles): every point taken counts for more.
-        float takeWeight = (1f + (1f - health)) * (mg.getBuffNum(0, 5) >= 1 ? 2f : 1f);
+        float takeWeight = (1f + (1f - health)) * (mg.getBuffNum(Side.Player, BuffId.DoubleNextDamage) >= 1 ? 2f : 1f);
 
         // The enemy's blast: level e, or e - 1 half the time from 2 qi on.
         var blasts = new List<(int damage, float p)>();
@@ -94,14 +94,14 @@ public sealed class HeuristicPlayer
             float score = utility;
             switch (type)
             {
-                case 2:
+                case FightAction.Charge:
                     // Charge: the gather button and the gather cards with it.
                     float qiChange = Math.Min(q - cost + gain + 1, qMax) - q;
                     score += qiChange * QiWorth - pAttack * takenIfOpen * takeWeight;
                     // A Charge that adds nothing wastes the turn.
                     if (qiChange <= 0) score -= 0.5f;
                     break;
-                case 0:
+                case FightAction.Blast:
                     float dealtVsGather = Math.Max(0, value - theirArmour);
                     float dealtVsDefend = Math.Max(0, value - guard);
                     // Dodge turns the next hit into 0: the cheapest hit that reaches the body strips a stack.
@@ -134,7 +134,7 @@ public sealed class HeuristicPlayer
     private static IEnumerable<(int type, int[] slots, int value, int cost, int gain, float utility)> sets(mainGame mg, int qi)
     {
         for (int type = 0; type < 3; type++)
-            for (int mask = type == 2 ? 0 : 1; mask < 16; mask++)
+            for (int mask = type == FightAction.Charge ? 0 : 1; mask < 16; mask++)
             {
                 var slots = new List<int>();
                 int value = 0, cost = 0, gain = 0;
@@ -148,13 +148,13 @@ public sealed class HeuristicPlayer
                     slots.Add(k);
                     cost += c.getCost(true);
                     if (type != 2) value += c.getData(0);
-                    gain += c.effectParam(10);
+                    gain += c.effectParam(CardCode.GainQi);
                     utility += utilityOf(c);
                 }
                 // An all-in card spends every point of qi there is.
-                if (slots.Any(k => mg.handPack[k].hasEffect(62))) cost = Math.Max(cost, qi);
+                if (slots.Any(k => mg.handPack[k].hasEffect(CardCode.QiDump))) cost = Math.Max(cost, qi);
                 // A card that cannot go first needs another card of the set before it.
-                bool opens = slots.Count == 0 || slots.Any(k => !mg.handPack[k].hasEffect(40));
+                bool opens = slots.Count == 0 || slots.Any(k => !mg.handPack[k].hasEffect(CardCode.ResonancePartner));
                 if (fits && opens && cost <= qi && slots.All(k => playable(mg, k, slots.Count))) yield return (type, slots.ToArray(), value, cost, gain, utility);
             }
     }
@@ -164,10 +164,10 @@ public sealed class HeuristicPlayer
     {
         var c = mg.handPack[slot];
         bool allOf(int type) => mg.handPack.All(h => h.type == type);
-        if (c.hasEffect(38) && !allOf(0)) return false;
-        if (c.hasEffect(54) && !allOf(1)) return false;
-        if (c.hasEffect(66) && Enumerable.Range(0, 4).Any(k => k != slot && mg.handPack[k].type == 2)) return false;
-        if (c.hasEffect(78) && setSize > 1) return false;
+        if (c.hasEffect(CardCode.AllAttackHand) && !allOf(FightAction.Blast)) return false;
+        if (c.hasEffect(CardCode.AllDefendHand) && !allOf(FightAction.Block)) return false;
+        if (c.hasEffect(CardCode.NoChargeInHand) && Enumerable.Range(0, 4).Any(k => k != slot && mg.handPack[k].type == FightAction.Charge)) return false;
+        if (c.hasEffect(CardCode.PlayAlone) && setSize > 1) return false;
         return true;
     }
 
@@ -180,7 +180,7 @@ public sealed class HeuristicPlayer
         float worth = 0.01f; // playing a card over not playing it cycles the hand
         foreach (var row in c.effect ?? [])
             if (!ValueRows.Contains(row[0])) worth += 0.5f;
-        if (c.hasEffect(35) && c.quality < 0) worth += c.id == 20000 ? 2.5f : 1f;
+        if (c.hasEffect(CardCode.UsedUp) && c.quality < 0) worth += c.id == CardId.Homework ? 2.5f : 1f;
         return worth;
     }
 
@@ -191,7 +191,7 @@ public sealed class HeuristicPlayer
     private static bool tapPlay(GameHost host, mainGame mg, Play play)
     {
         if (play.Kind == 2) host.Tap(FightDriver.Root + "/cards/static/cuan");
-        foreach (int slot in play.Slots.OrderBy(s => mg.handPack[s].hasEffect(40) ? 1 : 0))
+        foreach (int slot in play.Slots.OrderBy(s => mg.handPack[s].hasEffect(CardCode.ResonancePartner) ? 1 : 0))
             if (mg.handleState) host.Tap(FightDriver.Root + "/cards/hand" + slot);
         if (play.Kind == 2 || mg.handWaitList.Count > 0) return true;
         return false;
