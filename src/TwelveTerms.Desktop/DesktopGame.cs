@@ -30,6 +30,15 @@ public static class DesktopGame
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
 
+        // A run the tables cannot give is a bad flag like any other: said before a window opens.
+        if (options.Run is { } run && RunStart.problem(GameHostOptions.DefaultResourcesDirectory(), run) is { } badRun)
+        {
+            Console.Error.WriteLine($"twelve-terms: {badRun}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"twelve-terms: cannot open a window: {problem}");

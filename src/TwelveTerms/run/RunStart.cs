@@ -16,9 +16,23 @@ public static class RunStart
     }
 
     /// <summary>What is wrong with the options for the loaded tables, or null.</summary>
-    public static string? problem(Tools tools, RunOptions options)
+    public static string? problem(Tools tools, RunOptions options) => problem(tools.playerConfig.Keys, options);
+
+    /// <summary>
+    /// What is wrong with the options for the character table in <paramref name="resourcesDirectory"/>, read
+    /// before the game starts (a table that does not read is left for the start-up to report), or null.
+    /// </summary>
+    public static string? problem(string resourcesDirectory, RunOptions options)
     {
-        if (!tools.playerConfig.ContainsKey(options.Character)) return $"no character {options.Character} in config/player";
+        var file = Path.Combine(resourcesDirectory, "config", "player.json");
+        var faults = new List<ContentFault>();
+        var players = File.Exists(file) ? ConfigReader.ReadIntKeyed<playerMeta>(File.ReadAllText(file), "config/player", faults) : null;
+        return players == null || faults.Count > 0 ? null : problem(players.Keys, options);
+    }
+
+    private static string? problem(ICollection<int> characters, RunOptions options)
+    {
+        if (!characters.Contains(options.Character)) return $"no character {options.Character} in config/player";
         if (options.Step is < 1 or > 13) return $"the difficulty step is 1 to 13, not {options.Step}";
         return null;
     }

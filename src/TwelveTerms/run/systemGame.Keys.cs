@@ -24,7 +24,7 @@ public partial class systemGame
 
     private void onKey(KeyCode key)
     {
-        if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy) return;
+        if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy || TopPanel.Covers(Widget)) return;
         switch (key)
         {
             case KeyCode.Alpha1: pressOption(0); break;

@@ -33,6 +33,9 @@ public static class TopPanel
         ["tips"] = null,
         ["enemyMessage"] = null,
         [FightTrial.ResultPanel] = null,
+        // The run's start-blessing offer (Esc declines it) and the sponsor break (Esc closes it unpaid).
+        ["advBless"] = WidgetPath.NoButton,
+        ["adBreak"] = "close",
     };
 
     /// <summary>Panels that stay until the player answers them otherwise: Esc asks whether to leave, over them.</summary>

@@ -153,4 +153,22 @@ public class RebirthAndVideoTests
             Assert.Equal(1, run.term);
         }
     }
+
+    [Fact]
+    public void EscClosesTheBreakUnpaidThenDeclinesTheOffer()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1 }, ads: AdsMode.Simulated);
+        h.Host.Advance(RewardVideoService.LoadSeconds + 0.1f);
+        var offer = h.Host.Get(RunHarness.View + "/advBless(Clone)");
+        h.Host.Tap(offer.Find("yes")!);
+        Assert.NotNull(h.Host.Find("adBreak(Clone)"));
+        h.Host.PressKey(KeyCode.Escape);
+        h.Host.Advance(0.1f);
+        Assert.Null(h.Host.Find("adBreak(Clone)"));
+        Assert.Equal(0, h.Host.Video.Completed);
+        Assert.False(offer.IsDestroyPending);
+        h.Host.PressKey(KeyCode.Escape);
+        h.WaitForFight();
+        Assert.Empty(h.Run.blessPack);
+    }
 }

@@ -170,10 +170,11 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains(args[0], result.StandardError.Split('\n')[0]);
     }
 
-    [WindowFact]
+    [Fact]
     public void ARunOfACharacterTheTablesDoNotHavePrintsTheUsageAndExitsWithTwo()
     {
-        var result = DesktopProcess.Run(["--data-dir", Path.Combine(_dir.FullName, "data"), "--run", "9", "--frames", "5"], withDisplay: true, Timeout);
+        // Said before any window opens, so no display is needed.
+        var result = DesktopProcess.Run(["--data-dir", Path.Combine(_dir.FullName, "data"), "--run", "9", "--frames", "5"], withDisplay: false, Timeout);
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("no character 9", result.StandardError);
