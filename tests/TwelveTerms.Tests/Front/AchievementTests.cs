@@ -105,6 +105,24 @@ public class AchievementTests : IDisposable
         Assert.True(Host.AdvanceUntil(() => Reached().Contains(21), 5f), "the blast was not reported");
     }
 
+    [Theory]
+    [InlineData(4, false, new[] { 15, 19 })]  // a boss beaten untouched in its first turn
+    [InlineData(4, true, new[] { 19 })]       // hurt on the way: only the quick win counts
+    [InlineData(3, false, new int[0])]        // not a boss fight
+    public void ABossFightWonReportsWhetherThePlayerWasHurtAndHowManyTurnsItTook(int term, bool hurt, int[] expected)
+    {
+        var mg = FirstTurn();
+        _h.Run.term = term;
+        mg.haveGetDamage = hurt;
+        mg.changeEnemyBlood(HealthChange.Set, 1);
+        mg.changeQi(Side.Player, QiChange.Set, 3);
+        var blast = Enumerable.Range(0, 4).First(k => mg.handPack[k] is { } c && c.c!.type == 0);
+        Host.Tap("mainGame(Clone)/cards/hand" + blast);
+        Host.Tap("mainGame(Clone)/pkButton");
+        Assert.True(Host.AdvanceUntil(() => mg.decided, 10f), "the fight was not won");
+        Assert.Equal(expected, Reached().Where(k => k is 15 or 19));
+    }
+
     [Fact]
     public void ThePanelListsTheReachedOnesFirstWithTheCountsAndCloses()
     {
