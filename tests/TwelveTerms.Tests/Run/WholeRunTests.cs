@@ -14,8 +14,15 @@ public class WholeRunTests(ITestOutputHelper output)
 {
     private const string Reward = RunHarness.View + "/reward";
 
+    /// <summary>What the scripted player has taken from the reward panel.</summary>
+    private sealed class RewardsTaken
+    {
+        public int cards, items, blessings, golden;
+        public override string ToString() => $"rewards taken: {cards} cards, {items} items, {blessings} blessings, {golden} golden items";
+    }
+
     /// <summary>Takes the first of whatever the reward panel offers, or skips it, until "next" would start a fight.</summary>
-    private static void takeRewards(RunHarness h)
+    private static void takeRewards(RunHarness h, RewardsTaken taken)
     {
         var run = h.Run;
         for (int guard = 0; guard < 30 && (run.nextButtonFlag != systemGame.NextStartsFight || openList(h) != null) && run.runResult == null; guard++)
@@ -28,6 +35,7 @@ public class WholeRunTests(ITestOutputHelper output)
             {
                 // A list a blessing or the gold reward opened: the first entry.
                 var content = list.Find("scroll/view/content")!;
+                if (content.ChildCount > 0 && list.Parent == run.rewardNode) taken.golden++;
                 if (content.ChildCount > 0) h.Host.Tap(content.GetChild(0));
                 else if (list.Find("close") is { ActiveInHierarchy: true } close) h.Host.Tap(close);
             }
@@ -35,11 +43,18 @@ public class WholeRunTests(ITestOutputHelper output)
             {
                 h.Host.AdvanceFrames(1);
                 h.Host.Tap(card);
+                taken.cards++;
             }
             else if (panel.Find("equip") is { ActiveInHierarchy: true } && panel.Find("equip/button0") is { ActiveInHierarchy: true } take)
+            {
                 h.Host.Tap(take);
+                taken.items++;
+            }
             else if (panel.Find("bless") is { ActiveInHierarchy: true } && panel.Find("bless/bless0") is { ActiveInHierarchy: true } bless)
+            {
                 h.Host.Tap(bless);
+                taken.blessings++;
+            }
             else h.Host.Tap(RunHarness.View + "/next");
             h.Host.AdvanceFrames(2);
         }
@@ -116,7 +131,8 @@ public class WholeRunTests(ITestOutputHelper output)
         int button = count is 2 or 3 ? answer : 1;
         h.Host.Tap(panel.Widget.Find("button" + button)!);
         h.Host.AdvanceFrames(1);
-        takeRewards(h);
+        // What a story hands out is not counted with the fights' rewards.
+        takeRewards(h, new RewardsTaken());
         return run.fightStarting || run.battle != null || run.runResult != null;
     }
 
@@ -138,6 +154,7 @@ public class WholeRunTests(ITestOutputHelper output)
     public void AScriptedPlayerPlaysTwelveTermsToGraduationOrDefeatByTheRealRules(int character, int seed, bool clubRoom)
     {
         int stories = 0, storyFights = 0;
+        var taken = new RewardsTaken();
         var clock = Stopwatch.StartNew();
         using var h = new RunHarness(new RunOptions { Character = character, Step = 1, GuideStep = 0, Talents = [true, true, true, true] }, seed: seed);
         var run = h.Run;
@@ -160,7 +177,7 @@ public class WholeRunTests(ITestOutputHelper output)
             bool won = h.PlayFight();
             seen.Add($"term {run.term}{(mg.cram ? " extra" : "")}: {(won ? "won" : "lost")} vs {mg.enemyId}, health {run.selfBloodNow}/{run.selfBloodMax}, coins {run.coin}, deck {run.deckPack.Count}");
             if (!won || run.runResult != null) break;
-            takeRewards(h);
+            takeRewards(h, taken);
             if (clubRoom && visitClubRoom(h, ref stories, ref storyFights)) continue;
             if (run.fightStarting) continue;
             if (!run.canTouchBuildingState || !visit(h))
@@ -172,6 +189,7 @@ public class WholeRunTests(ITestOutputHelper output)
         clock.Stop();
         foreach (var line in seen) output.WriteLine(line);
         output.WriteLine($"character {character} seed {seed}: wall time {clock.Elapsed.TotalSeconds:0.0} s for {fights} fights, result {(run.runResult == true ? "graduation" : "defeat")} in term {run.term}");
+        output.WriteLine(taken.ToString());
         if (clubRoom) output.WriteLine($"club room: {stories} stories answered, {storyFights} fights started by a battle marker");
         Assert.NotNull(run.runResult);
         if (run.runResult == true)
