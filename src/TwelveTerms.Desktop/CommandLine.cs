@@ -21,8 +21,9 @@ public static class CommandLine
           --screenshot FILE     save the last frame as PNG before quitting
           --fight ENEMY[:VARIANT]
                                 start a fresh run straight in a fight with that enemy
-          --character K         the run's character (with --fight)
-          --term T              the run's term (with --fight)
+                                (an id of config/enemy.json; VARIANT 0 to 3, default 0)
+          --character K         the run's character, an id of config/player.json (with --fight)
+          --term T              the run's term, 1 to 12 (with --fight)
           --step S              the run's difficulty step, 1 to 13 (with --fight or --run)
           --run CHARACTER       start a new run of that character (-1 to 2) straight away
           --uncapped            draw as fast as possible instead of at 60 frames per second
@@ -112,6 +113,7 @@ public static class CommandLine
                     if (parts.Length == 2)
                     {
                         if (!TryInt(parts[1], out var v)) return Fail(out error, $"--fight needs ENEMY or ENEMY:VARIANT (integers), not '{value}'");
+                        if (v is < 0 or > 3) return Fail(out error, $"--fight's VARIANT is 0 to 3, not {v}");
                         variant = v;
                     }
                     fightEnemy = enemy;
@@ -125,11 +127,11 @@ public static class CommandLine
                     character = k;
                     break;
                 case "--term":
-                    if (!TryInt(value, out var t) || t < 1) return Fail(out error, $"--term needs a whole number of at least 1, not '{value}'");
+                    if (!TryInt(value, out var t) || t is < 1 or > 12) return Fail(out error, $"--term is 1 to 12, not '{value}'");
                     term = t;
                     break;
                 case "--step":
-                    if (!TryInt(value, out var s) || s < 1) return Fail(out error, $"--step needs a whole number of at least 1, not '{value}'");
+                    if (!TryInt(value, out var s) || s is < 1 or > 13) return Fail(out error, $"--step is 1 to 13, not '{value}'");
                     step = s;
                     break;
                 default:

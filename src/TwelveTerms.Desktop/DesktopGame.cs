@@ -39,6 +39,12 @@ public static class DesktopGame
             return 2;
         }
 
+        if (DataDirectoryCheck.Problem(dataDirectory) is { } unwritable)
+        {
+            Console.Error.WriteLine(DataDirectoryCheck.Message(dataDirectory, unwritable));
+            return 1;
+        }
+
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"twelve-terms: cannot open a window: {problem}");
@@ -49,12 +55,11 @@ public static class DesktopGame
         // opens: make that the data directory.
         try
         {
-            Directory.CreateDirectory(dataDirectory);
             Directory.SetCurrentDirectory(dataDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"twelve-terms: cannot use the data directory {dataDirectory}: {e.Message}");
+            Console.Error.WriteLine(DataDirectoryCheck.Message(dataDirectory, e.Message));
             return 1;
         }
 
@@ -107,6 +112,8 @@ public static class DesktopGame
             Rlgl.DisableBackfaceCulling();
 
             host = booting.GetAwaiter().GetResult();
+            // A fight the tables do not have is a bad flag here (the headless game names it on screen).
+            if (options.Fight is { } fight && FightTrial.problem(host.Tools, fight) is string bad) throw new RunOptionsException(bad);
             var log = host.Log;
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             log.Info($"texts in {host.Tools.language}");
@@ -130,6 +137,12 @@ public static class DesktopGame
         {
             // Faulty game data: one message naming file, key and field is all the player needs.
             Console.Error.WriteLine($"twelve-terms: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (host is null && e is IOException or UnauthorizedAccessException)
+        {
+            // The data directory turned unwritable after the check (a full disk, a file made read-only).
+            Console.Error.WriteLine(DataDirectoryCheck.Message(dataDirectory, e.Message));
             return 1;
         }
         catch (Exception e)
@@ -198,7 +211,11 @@ public static class DesktopGame
             Raylib.ClearBackground(Bars);
             renderer.Draw(host.Root, box, engineInput.Focused?.TextLabel, clock.Elapsed.TotalSeconds);
             if (last && screenshot is not null) SaveScreen(screenshot, log);
-            if (keepScreen) SaveScreen(DatedScreenshot(host.DataDirectory), log);
+            if (keepScreen)
+            {
+                var dated = DatedScreenshot(host.DataDirectory);
+                if (SaveScreen(dated, log)) ScreenshotNote(host, dated);
+            }
             var drawn = clock.Elapsed;
             Raylib.EndDrawing(); // swaps and polls events
             textures.EndFrame();
@@ -207,7 +224,11 @@ public static class DesktopGame
 
             input.Sample(engineInput, WindowBox());
             // raylib saves its own F12 screenshot when the key came in EndDrawing's poll.
-            if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log)) input.TakeScreenshotRequest();
+            if (input.ScreenshotPending && KeepRaylibScreenshot(host.DataDirectory, log) is { } kept)
+            {
+                input.TakeScreenshotRequest();
+                ScreenshotNote(host, kept);
+            }
 
             frames++;
             if (frames == 1)
@@ -260,7 +281,7 @@ public static class DesktopGame
     private static Letterbox WindowBox() => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The frame as drawn so far (read before the buffers swap), at the window's size.</summary>
-    private static void SaveScreen(string file, GameLog log)
+    private static bool SaveScreen(string file, GameLog log)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -268,8 +289,13 @@ public static class DesktopGame
         {
             var dir = Path.GetDirectoryName(file);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (Raylib.ExportImage(image, file)) log.Info($"screenshot {image.Width}x{image.Height} saved to {file}");
-            else log.Error($"could not save the screenshot {file}");
+            if (Raylib.ExportImage(image, file))
+            {
+                log.Info($"screenshot {image.Width}x{image.Height} saved to {file}");
+                return true;
+            }
+            log.Error($"could not save the screenshot {file}");
+            return false;
         }
         finally
         {
@@ -287,16 +313,19 @@ public static class DesktopGame
     /// raylib writes its F12 screenshots as screenshotNNN.png in the working directory (the data
     /// directory), counting from 000 each start: give each a dated name so a later start keeps it.
     /// </summary>
-    private static bool KeepRaylibScreenshot(string dataDirectory, GameLog log)
+    private static string? KeepRaylibScreenshot(string dataDirectory, GameLog log)
     {
-        var made = Directory.GetFiles(dataDirectory, "screenshot???.png");
-        if (made.Length == 0) return false;
-        foreach (var file in made)
+        string? target = null;
+        foreach (var file in Directory.GetFiles(dataDirectory, "screenshot???.png"))
         {
-            var target = DatedScreenshot(dataDirectory);
+            target = DatedScreenshot(dataDirectory);
             File.Move(file, target, overwrite: true);
             log.Info($"screenshot saved to {target}");
         }
-        return true;
+        return target;
     }
+
+    /// <summary>F12 says on screen where the picture went (the picture itself is taken without the note).</summary>
+    private static void ScreenshotNote(GameHost host, string file) =>
+        host.Tools.showSmallTips(WidgetPath.NoticeTemplate, Tools.smallTipsHeight, TextKey.ScreenshotSaved, ["{0}"], [Path.GetFileName(file)], 2f);
 }

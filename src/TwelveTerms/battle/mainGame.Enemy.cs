@@ -127,6 +127,9 @@ public partial class mainGame
         var panel = tools.setAObject(tools.loadTemplate("enemyMessage"), Widget, Vector2.Zero);
         panel.Name = "enemyMessage";
         Engine.Log.Info($"fight: the enemy panel of enemy {enemyId}");
+        // Under the panel the deck and back buttons take no taps: they look it.
+        setLive(cardListButton, false);
+        setLive(backButton, false);
         setLabel(panel.Find("name"), text(TextKey.EnemyName(enemyId)));
         setLabel(panel.Find("life"), tools.labelled("enemyLife", Tools.Decimal(enemyBlood[1])));
         setLabel(panel.Find("bo"), tools.labelled(TextKey.EnemyBlast, string.Join("/", enemyBo) + tools.qiLevels("1/2/3")));
@@ -241,6 +244,8 @@ public partial class mainGame
     private void startFight(Widget panel)
     {
         Engine.Log.Info("fight: the duel starts");
+        setLive(cardListButton, true);
+        setLive(backButton, true);
         tools.playAudio(SoundName.Click, false, 1);
         tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.randomInt(0, 4), 2, null, null);
         tools.showTalk(enemyNode!, TextKey.RubbishEnemy(enemyId), 2, null, null);

@@ -84,4 +84,15 @@ public partial class mainGame
 
     /// <summary>Reports an achievement check to the front end, when there is one.</summary>
     public void reportAchieve(int checkId, List<int> factor) => sg?.startG?.checkAchieve(checkId, factor);
+
+    /// <summary>The look of a button that takes no taps: greyed and faded.</summary>
+    public static readonly Color NotLive = new(0.55f, 0.55f, 0.55f, 0.6f);
+
+    /// <summary>Whether <paramref name="button"/> takes taps, and looks so.</summary>
+    private static void setLive(Widget? button, bool live)
+    {
+        if (button == null) return;
+        if (button.Button is { } b) b.Interactable = live;
+        if (button.Image is { } image) image.Color = live ? Color.White : NotLive;
+    }
 }

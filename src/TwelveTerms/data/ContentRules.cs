@@ -64,6 +64,8 @@ public static class ContentRules
         "chooseCopy", "chooseDelete", TextKey.ChooseEquip, "chooseGold", "chooseLookCard", "chooseLookEquip",
         "chooseUpgrade", "copyDes", "deleteDes", "getReward", "noBloodCanCost", "noCardCanCopy", TextKey.NoCardCanUp,
         TextKey.NoCoin, "noDurable", TextKey.NoEquipCanAdd, "rebornDes", "touchGold", TextKey.EventContinue,
+        // leaving, and the window
+        TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];

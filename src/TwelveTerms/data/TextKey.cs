@@ -6,6 +6,14 @@ namespace TwelveTerms;
 /// </summary>
 public static class TextKey
 {
+    /// <summary>The leave question of a fight tried on its own: nothing is kept.</summary>
+    public const string LeaveFight = "leaveFight";
+    /// <summary>The leave question of a run with no save yet: leaving loses it.</summary>
+    public const string LeaveRunUnsaved = "leaveRunUnsaved";
+    /// <summary>The title screen's question before the game closes.</summary>
+    public const string QuitGame = "quitGame";
+    /// <summary>The note after F12, "{0}" the file name.</summary>
+    public const string ScreenshotSaved = "screenshotSaved";
     /// <summary>The word after a qi cost ("qi").</summary>
     public const string Cost = "cost";
     /// <summary>The gather button's description, "{0}" the qi it gives.</summary>

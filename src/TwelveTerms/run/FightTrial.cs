@@ -14,7 +14,7 @@ public sealed class FightTrial : Behaviour
     public const string ResultPanel = "fightResult";
 
     /// <summary>The leave question of a trial: nothing is kept.</summary>
-    public const string LeaveQuestion = "leaveFight";
+    public const string LeaveQuestion = TextKey.LeaveFight;
 
     public FightOptions options = new();
 
@@ -65,7 +65,7 @@ public sealed class FightTrial : Behaviour
     {
         gameParent.DestroyChildren();
         var tools = Tools.tools;
-        if (problem(tools) is string why)
+        if (problem(tools, options) is string why)
         {
             Engine.Log.Warn("fight trial: " + why);
             showMessage("fightError", "<b>" + why + "</b>");
@@ -115,15 +115,30 @@ public sealed class FightTrial : Behaviour
     }
 
     /// <summary>What is wrong with the options for the loaded tables, or null.</summary>
-    private string? problem(Tools tools)
+    public static string? problem(Tools tools, FightOptions options)
     {
         int character = options.Character ?? DefaultCharacter;
-        if (!tools.enemyConfig.ContainsKey(options.Enemy)) return $"no enemy {options.Enemy} in config/enemy";
+        if (!tools.enemyConfig.ContainsKey(options.Enemy)) return $"no enemy {options.Enemy} in config/enemy (its ids: {idRanges(tools.enemyConfig.Keys)})";
         if (options.Variant is < 0 or > 3) return $"the enemy variant is 0 to 3, not {options.Variant}";
-        if (!tools.playerConfig.ContainsKey(character)) return $"no character {character} in config/player";
+        if (!tools.playerConfig.ContainsKey(character)) return $"no character {character} in config/player (its ids: {idRanges(tools.playerConfig.Keys)})";
         if (options.Term is < 1 or > 12) return $"the term is 1 to 12, not {options.Term}";
         if (options.Step is < 1 or > 13) return $"the difficulty step is 1 to 13, not {options.Step}";
         return null;
+    }
+
+    /// <summary>Ids as runs: "0 to 19, 1000 to 1005".</summary>
+    private static string idRanges(IEnumerable<int> ids)
+    {
+        var sorted = ids.Order().ToList();
+        var runs = new List<string>();
+        for (int i = 0; i < sorted.Count;)
+        {
+            int j = i;
+            while (j + 1 < sorted.Count && sorted[j + 1] == sorted[j] + 1) j++;
+            runs.Add(i == j ? Tools.Decimal(sorted[i]) : Tools.Decimal(sorted[i]) + " to " + Tools.Decimal(sorted[j]));
+            i = j + 1;
+        }
+        return string.Join(", ", runs);
     }
 
     private void showMessage(string name, string message)

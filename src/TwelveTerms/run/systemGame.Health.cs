@@ -108,7 +108,7 @@ public partial class systemGame
     }
 
     /// <summary>The leave question of a run that has no save to come back to.</summary>
-    public const string UnsavedLeaveQuestion = "leaveRunUnsaved";
+    public const string UnsavedLeaveQuestion = TextKey.LeaveRunUnsaved;
 
     /// <summary>The text key of the leave question; null = by whether the run is saved.</summary>
     public string? leaveQuestion;

@@ -11,7 +11,7 @@ namespace TwelveTerms;
 public sealed class EscapeKey
 {
     /// <summary>The question on the title screen.</summary>
-    public const string QuitQuestion = "quitGame";
+    public const string QuitQuestion = TextKey.QuitGame;
 
     private readonly Engine engine;
     private readonly Tools tools;

@@ -113,4 +113,23 @@ public class PanelKeyTests
         // The enemy panel stays; the question is on top of it.
         Assert.Same(h.Host.Get("ask(Clone)"), TopPanel.Find());
     }
+
+    [Fact]
+    public void UnderTheEnemyPanelTheDeckAndBackButtonsLookAsDeadAsTheyAre()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 0, Character = 0, Term = 1, Step = 1 });
+        foreach (var name in new[] { "cardListButton", "backButton" })
+        {
+            var button = h.Host.Get(Root + "/" + name);
+            Assert.False(button.Button!.Interactable);
+            Assert.Equal(mainGame.NotLive, button.Image!.Color);
+        }
+        h.StartFirstTurn();
+        foreach (var name in new[] { "cardListButton", "backButton" })
+        {
+            var button = h.Host.Get(Root + "/" + name);
+            Assert.True(button.Button!.Interactable);
+            Assert.Equal(Platform.Color.White, button.Image!.Color);
+        }
+    }
 }

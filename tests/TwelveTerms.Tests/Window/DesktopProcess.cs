@@ -135,6 +135,15 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs a virtual X display; reported as skipped where none can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (DesktopProcess.NoDisplayReason is { } reason) Skip = reason;
+    }
+}
+
 /// <summary>A window fact whose player is played by xdotool; skipped where either is missing.</summary>
 public sealed class DrivenWindowFactAttribute : FactAttribute
 {

@@ -204,6 +204,40 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("DISPLAY", result.StandardError);
     }
 
+    // Both stand for a place the game cannot write (a read-only disk, a read-only game.log) even
+    // for root, whom file modes do not stop.
+    [Theory]
+    [InlineData("the data directory is a file")]
+    [InlineData("game.log cannot be opened")]
+    public void AnUnwritableDataDirectoryIsOneLineNamingItAndExitOne(string how)
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        if (how.StartsWith("the data", StringComparison.Ordinal)) File.WriteAllText(data, "");
+        else Directory.CreateDirectory(Path.Combine(data, "game.log"));
+        var result = DesktopProcess.Run(["--data-dir", data, "--frames", "1"], withDisplay: false, Timeout);
+
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(data, lines[0]);
+        Assert.Contains("--data-dir", lines[0]);
+        Assert.DoesNotContain("   at ", result.StandardError);
+    }
+
+    // Enemies and characters are the tables' to say: the game refuses them once they are read.
+    [WindowTheory]
+    [InlineData("no enemy 99", "--fight", "99")]
+    [InlineData("no character 9", "--fight", "1", "--character", "9")]
+    public void AFightTheTablesDoNotHavePrintsTheUsageAndExitsWithTwo(string says, params string[] args)
+    {
+        var result = DesktopProcess.Run(["--data-dir", Path.Combine(_dir.FullName, "data"), .. args, "--frames", "5"], withDisplay: true, Timeout);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(says, result.StandardError);
+        Assert.Contains("Usage:", result.StandardError);
+        Assert.DoesNotContain("   at ", result.StandardError);
+    }
+
     [Fact]
     public void HelpPrintsTheUsageAndExitsWithZero()
     {
@@ -212,5 +246,9 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Usage:", result.StandardOutput);
         Assert.Contains("--lang sch|tch|en|jp", result.StandardOutput);
+        // The fight's flags say what they take.
+        Assert.Contains("VARIANT 0 to 3", result.StandardOutput);
+        Assert.Contains("term, 1 to 12", result.StandardOutput);
+        Assert.Contains("step, 1 to 13", result.StandardOutput);
     }
 }
