@@ -12,6 +12,7 @@ public static class GameBootstrap
         host.Engine.Input.OnKey += tools.guideKey;
         EscapeKey.Install(host.Engine, tools);
         ListKeys.Install(host.Engine, tools);
+        MuteKey.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
         host.Video = video;
         // Leaving a fight started from the command line opens the title screen.

@@ -24,6 +24,12 @@ public static class ProfileKeys
     /// <summary>The language the player picked in the settings (one code, or none when never picked); written only when picked.</summary>
     public const string language = "language";
 
+    /// <summary>The game speed picked in the settings (1, 2 or 4); written only when picked.</summary>
+    public const string gameSpeed = "gameSpeed";
+
+    /// <summary>All sound is off (the M key); written only when toggled.</summary>
+    public const string muted = "muted";
+
     /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
     public static readonly string[] All =
     {

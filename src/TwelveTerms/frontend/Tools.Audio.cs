@@ -50,7 +50,7 @@ public partial class Tools
         // A sound without a clip is skipped, said once per name; the game goes on silent for it.
         if (clip == null && silentSounds.Add(key)) Engine.Log.Warn($"sound \"{key}\" has no clip; it is skipped");
         var front = Widget?.Find(WidgetPath.StartGame)?.GetBehaviour<startGame>();
-        float level = (isBgm ? front?.bgmVolume ?? 1f : front?.sfxVolume ?? 1f) * volume;
+        float level = front is { muted: true } ? 0f : (isBgm ? front?.bgmVolume ?? 1f : front?.sfxVolume ?? 1f) * volume;
         var source = new AudioVoice(Engine.Audio, clip, level, isBgm);
         source.PlayFromStart();
         return source;

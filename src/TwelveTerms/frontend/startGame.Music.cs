@@ -52,6 +52,7 @@ public partial class startGame
         panel.Find("fullTitle")?.SetActive(false);
         panel.Find("full")?.SetActive(false);
         wireLanguageButtons(panel);
+        wireSpeedButtons(panel);
         return panel;
     }
 
@@ -60,8 +61,11 @@ public partial class startGame
     {
         bgmVolume = f;
         saveProfile(ProfileKeys.bgmVolume);
-        foreach (var track in bgm) track.SetVolume(f);
+        foreach (var track in bgm) track.SetVolume(musicLevel);
     }
+
+    /// <summary>The level the tracks play at: the music volume, or nothing while muted.</summary>
+    private float musicLevel => muted ? 0f : bgmVolume;
 
     /// <summary>The effects volume: stored; effects started from now on play at it.</summary>
     public void setSfxVolume(float f)

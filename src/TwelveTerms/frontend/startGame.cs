@@ -97,6 +97,7 @@ public partial class startGame : Behaviour
         settings = tools.gameSettings.StoreSettings;
         openProfile();
         applyLanguage();
+        applyPlaySettings();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);

@@ -2,7 +2,8 @@ namespace TwelveTerms.Platform;
 
 /// <summary>
 /// Game time. <see cref="TimeScale"/> 0 stops game time (tweens, WaitSeconds, scaled deltas) while
-/// unscaled time keeps running; <see cref="Speed"/> multiplies both (the desktop's --speed).
+/// unscaled time keeps running; <see cref="Speed"/> multiplies both (the desktop's --speed), and
+/// <see cref="GameSpeed"/> (the player's game speed) only game time, so breaks on unscaled time keep their length.
 /// </summary>
 public sealed class GameClock
 {
@@ -15,6 +16,14 @@ public sealed class GameClock
     }
 
     public float Speed { get; set; } = 1f;
+
+    /// <summary>Multiplies game time only.</summary>
+    public float GameSpeed
+    {
+        get => _gameSpeed;
+        set => _gameSpeed = value > 0 ? value : 1f;
+    }
+    private float _gameSpeed = 1f;
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public double TimeAsDouble { get; private set; }
@@ -28,7 +37,7 @@ public sealed class GameClock
     {
         if (realSeconds < 0 || float.IsNaN(realSeconds)) realSeconds = 0;
         UnscaledDeltaTime = realSeconds * Speed;
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = UnscaledDeltaTime * _timeScale * _gameSpeed;
         UnscaledTimeAsDouble += UnscaledDeltaTime;
         TimeAsDouble += DeltaTime;
         FrameCount++;

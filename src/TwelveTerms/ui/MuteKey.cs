@@ -1,0 +1,16 @@
+using TwelveTerms.Platform;
+
+namespace TwelveTerms;
+
+/// <summary>M turns all sound off and on again, on every screen (not while a text is being typed).</summary>
+public static class MuteKey
+{
+    public static void Install(Engine engine, Tools tools)
+    {
+        engine.Input.OnKey += key =>
+        {
+            if (key != KeyCode.M || engine.Input.Focused != null) return;
+            tools.front?.toggleMute();
+        };
+    }
+}
