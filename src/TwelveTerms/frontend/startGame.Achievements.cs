@@ -42,7 +42,7 @@ public partial class startGame
         renewAchieveTalents();
         panel.Find("code/button")?.Button?.AddListener(redeemCode);
         fillAchieveList(panel);
-        panel.Find("close")?.Button?.AddListener(() =>
+        panel.Find(WidgetPath.ChooseClose)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             panel.Destroy();
@@ -64,14 +64,14 @@ public partial class startGame
     /// <summary>Every achievement as a row: the reached ones first, each group in id order.</summary>
     private void fillAchieveList(Widget panel)
     {
-        if (panel.Find("scroll/view/content") is not { } content) return;
+        if (panel.Find(WidgetPath.ChooseContent) is not { } content) return;
         var ids = tools.achieveConfig.Keys.Order().ToList();
         var ordered = ids.Where(k => achieveState.GetValueOrDefault(k)).Concat(ids.Where(k => !achieveState.GetValueOrDefault(k)));
         content.Size = new Vector2(content.Size.X, AchieveRowHeight * ids.Count);
         int r = 0;
         foreach (var id in ordered)
         {
-            var row = tools.setAObject("achieveBar", content, Vector2.Zero);
+            var row = tools.setAObject(WidgetPath.AchieveBarTemplate, content, Vector2.Zero);
             // Rows count down from the top of the list.
             row.Anchor = new Vector2(0.5f, 1f);
             row.Position = new Vector2(7, -AchieveRowHeight * r - 60);

@@ -155,7 +155,7 @@ public partial class startGame
     {
         tools.playAudio(SoundName.Click, false, 1);
         var list = tools.setAObject(WidgetPath.ChooseTemplate, Widget, Vector2.Zero);
-        list.Find("close")?.Button?.AddListener(() =>
+        list.Find(WidgetPath.ChooseClose)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             list.Destroy();
@@ -170,7 +170,7 @@ public partial class startGame
         }
         if (lists.baseCard != null) ids.AddRange(lists.baseCard);
         Tools.setChildText(list, "title", tools.getLocalString("probablyMeet", null, null));
-        var content = list.Find("scroll/view/content");
+        var content = list.Find(WidgetPath.ChooseContent);
         if (content == null) return list;
         content.Size = new Vector2(content.Size.X, ids.Count / 4 * 270 + 270);
         for (int k = 0; k < ids.Count; k++)

@@ -37,7 +37,7 @@ public partial class startGame
         tools.playAudio(SoundName.Click, false, 1);
         var parent = Widget.ActiveInHierarchy ? Widget : tools.Widget;
         var panel = tools.setAObject("settingNode", parent, Vector2.Zero);
-        panel.Find("close")?.Button?.AddListener(() =>
+        panel.Find(WidgetPath.ChooseClose)?.Button?.AddListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);
             panel.Destroy();

@@ -138,7 +138,7 @@ public partial class startGame : Behaviour
         on(Widget, "choosePlayer/step/help", showStepMessage);
         wireStartButton();
         on(smallTipsNode, "", closeSmallTips);
-        on(bigTipsNode, "close", closeBigTips);
+        on(bigTipsNode, WidgetPath.ChooseClose, closeBigTips);
         for (int k = 0; k < talentNode.Length; k++)
         {
             talentNode[k] ??= Widget.Find("buttonGroup/talents/talent" + k);

@@ -32,7 +32,7 @@ public partial class systemGame
             case KeyCode.Alpha3: pressOption(2); break;
             case KeyCode.Space:
             case KeyCode.Enter: press(nextButton); break;
-            case KeyCode.Tab: press(Widget.Find("deckButton")); break;
+            case KeyCode.Tab: press(Widget.Find(WidgetPath.DeckButton)); break;
         }
     }
 
@@ -46,9 +46,9 @@ public partial class systemGame
             press(Widget.Find(BuildingSlotPath + n));
             return;
         }
-        if (panel.Find("card") is { ActiveSelf: true }) press(panel.Find("card/card" + n));
-        else if (panel.Find("equip") is { ActiveSelf: true }) press(panel.Find("equip/button" + n));
-        else if (panel.Find("bless") is { ActiveSelf: true }) press(panel.Find("bless/bless" + n));
+        if (panel.Find("card") is { ActiveSelf: true }) press(panel.Find(WidgetPath.RewardCard(n)));
+        else if (panel.Find("equip") is { ActiveSelf: true }) press(panel.Find(WidgetPath.RewardEquipButton(n)));
+        else if (panel.Find("bless") is { ActiveSelf: true }) press(panel.Find(WidgetPath.BlessSlot(n)));
     }
 
     /// <summary>Clicks the button when a tap at its centre would reach it.</summary>

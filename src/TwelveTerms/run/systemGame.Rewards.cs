@@ -45,12 +45,12 @@ public partial class systemGame
         for (int p = 0; p < CardRewardOffers; p++)
         {
             int pick = p;
-            rewardNode.Find("card/card" + p)?.Button?.AddPersistentListener(() => chooseACard(pick));
+            rewardNode.Find(WidgetPath.RewardCard(p))?.Button?.AddPersistentListener(() => chooseACard(pick));
         }
         for (int p = 0; p < BlessRewardOffers; p++)
         {
             int pick = p;
-            rewardNode.Find("bless/bless" + p)?.Button?.AddPersistentListener(() =>
+            rewardNode.Find(WidgetPath.BlessSlot(p))?.Button?.AddPersistentListener(() =>
             {
                 if (nextButtonFlag == NextSkipsExtraReward && chooseBless[pick] >= 0) chooseABless(pick);
             });
@@ -101,7 +101,7 @@ public partial class systemGame
         for (int p = 0; p < CardRewardOffers; p++)
         {
             rand3Card[p] = p < offered.Count ? offered[p] : -1;
-            if (panel.Find("card/card" + p) is not { } view) continue;
+            if (panel.Find(WidgetPath.RewardCard(p)) is not { } view) continue;
             view.SetActive(p < offered.Count);
             if (p >= offered.Count) continue;
             createCard(offered[p], false, 1, p, view);
@@ -168,7 +168,7 @@ public partial class systemGame
             int at = equipPoolIndex + p;
             bool offered = at < equipPool.Count;
             var bar = panel.Find("equip/equip" + p);
-            var button = panel.Find("equip/button" + p);
+            var button = panel.Find(WidgetPath.RewardEquipButton(p));
             bar?.SetActive(offered);
             button?.SetActive(offered);
             if (!offered) continue;
@@ -216,12 +216,12 @@ public partial class systemGame
         {
             bool shown = p < offered.Count;
             chooseBless[p] = shown ? offered[p] : -1;
-            Tools.setChildActive(panel, "bless/bless" + p, shown);
+            Tools.setChildActive(panel, WidgetPath.BlessSlot(p), shown);
             Tools.setChildActive(panel, "bless/name" + p, shown);
             Tools.setChildActive(panel, "bless/des" + p, shown);
             if (!shown) continue;
             int id = offered[p];
-            if (panel.Find("bless/bless" + p + "/image")?.Image is { } picture)
+            if (panel.Find(WidgetPath.BlessSlot(p) + "/image")?.Image is { } picture)
                 picture.Sprite = tools.blessImage.TryGet(Tools.Decimal(id));
             Tools.setChildText(panel, "bless/name" + p, tools.getLocalString(TextKey.BlessName(id)));
             var effect = tools.blessConfig[id].effect;

@@ -40,9 +40,9 @@ public partial class systemGame
             buildingDes[i] ??= building?.Find("des");
             building?.Button?.AddPersistentListener(() => gotoBuilding(slot));
         }
-        for (int i = 0; i < blessNode.Length; i++) blessNode[i] ??= w.Find("bless/bless" + i);
+        for (int i = 0; i < blessNode.Length; i++) blessNode[i] ??= w.Find(WidgetPath.BlessSlot(i));
         nextButton?.Button?.AddPersistentListener(nextButtonAction);
-        w.Find("deckButton")?.Button?.AddPersistentListener(showCard);
+        w.Find(WidgetPath.DeckButton)?.Button?.AddPersistentListener(showCard);
         w.Find("equipButton")?.Button?.AddPersistentListener(showEquip);
         bindRewardButtons();
         installKeys();

@@ -57,7 +57,7 @@ public sealed class ListKeys
 
     private static void inList(Widget list, KeyCode key)
     {
-        if (list.Find("scroll/view/content") is not { } content) return;
+        if (list.Find(WidgetPath.ChooseContent) is not { } content) return;
         var cells = entries(content);
         if (cells.Count == 0) return;
         if (key is >= KeyCode.Alpha1 and <= KeyCode.Alpha9)

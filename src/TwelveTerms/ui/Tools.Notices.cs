@@ -121,7 +121,7 @@ public partial class Tools
     /// <summary>The banner of a reached achievement: 2 s in view, faded out over 1 s, removed.</summary>
     public Widget showAchieveBar(int id)
     {
-        var bar = setAObject("achieveBar", Widget, new Vector2(randomInt(-300, 299), randomInt(-500, -101)));
+        var bar = setAObject(WidgetPath.AchieveBarTemplate, Widget, new Vector2(randomInt(-300, 299), randomInt(-500, -101)));
         setChildText(bar, "name", getLocalString(TextKey.AchieveName(id), null, null));
         setChildText(bar, "des", getLocalString(TextKey.AchieveDes(id), null, null));
         setChildActive(bar, "notComplete", false);

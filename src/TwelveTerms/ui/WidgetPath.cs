@@ -24,10 +24,18 @@ public static class WidgetPath
     public const string TermCaption = "turnMessage/classDes";
     /// <summary>The turn caption at the top of the fight.</summary>
     public const string TurnCaption = "turnMessage/turnDes";
-    /// <summary>The content of the list in a "showChoose" copy, where the cards or items go.</summary>
+    /// <summary>The content of a scrolling list (a "showChoose" copy, the achievement panel), where the rows go.</summary>
     public const string ChooseContent = "scroll/view/content";
-    /// <summary>The close button of a "showChoose" copy.</summary>
+    /// <summary>The close button of a "showChoose" copy, and of every other panel that has one (settings, achievements, …).</summary>
     public const string ChooseClose = "close";
+    /// <summary>The run view's button that shows the deck.</summary>
+    public const string DeckButton = "deckButton";
+    /// <summary>Card <paramref name="k"/> of the reward panel.</summary>
+    public static string RewardCard(int k) => "card/card" + Tools.Decimal(k);
+    /// <summary>The take button of item <paramref name="k"/> of the reward panel.</summary>
+    public static string RewardEquipButton(int k) => "equip/button" + Tools.Decimal(k);
+    /// <summary>Blessing <paramref name="k"/>: of the reward panel's choice, or of the run view's row.</summary>
+    public static string BlessSlot(int k) => "bless/bless" + Tools.Decimal(k);
     /// <summary>The "yes" button of a question (and of the screens built like one).</summary>
     public const string YesButton = "yes";
     /// <summary>The "no" button of a question (and of the screens built like one).</summary>
@@ -43,6 +51,8 @@ public static class WidgetPath
     public const string NoticeTemplate = "fightTitle";
     /// <summary>Template of the big notices (a term begins, a boss comes).</summary>
     public const string BigNoticeTemplate = "bigTips";
+    /// <summary>Template of an achievement banner and of an achievement list row.</summary>
+    public const string AchieveBarTemplate = "achieveBar";
     /// <summary>Template of a card view.</summary>
     public const string CardTemplate = "card";
     /// <summary>Template of an equipment row.</summary>
