@@ -176,7 +176,18 @@ public class TitleTests : IDisposable
         Assert.Equal(0.3f, _h.OpenStore().Read<float>("bgmVolume"));
         _h.Restart();
         Assert.Equal(0.5f, _h.Game.sfxVolume);
-        Assert.Equal(0.3f, ((HeadlessAudioDevice)_h.Host.Audio).Playing.Single(p => p.Loop).Volume);
+        var audio = (HeadlessAudioDevice)_h.Host.Audio;
+        Assert.Equal(0.3f, audio.Playing.Single(p => p.Loop).Volume);
+
+        // An effect already playing keeps its volume; changeBgm(0) starts the track playing from its start again.
+        var effect = _h.Host.Tools.playAudio("homeBgm", false, 1);
+        _h.Game.setSfxVolume(1f);
+        Assert.Equal(0.5f, audio.VolumeOf(audio.Played.Last().Voice));
+        effect.Stop();
+        audio.ClearRecord();
+        _h.Game.changeBgm(0);
+        Assert.Equal(["homeBgm"], audio.Played.Select(p => p.Name));
+        Assert.Single(audio.Playing, p => p.Loop);
     }
 
     [Fact]
