@@ -78,12 +78,13 @@ public static class DesktopGame
             var sound = audio;
             booting = Task.Run(() =>
             {
+                var bootClock = Stopwatch.StartNew();
                 var booted = GameHost.Boot(new GameHostOptions
                 {
                     DataDirectory = dataDirectory,
                     Seed = options.Seed,
                     Language = options.Language,
-                LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
+                    LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
                     Speed = options.Speed,
                     Audio = sound,
                     Fight = options.Fight,
@@ -91,6 +92,7 @@ public static class DesktopGame
                     Tutorial = !options.NoTutorial,
                 });
                 textures.Prefetch(TextureCache.SpritesShown(booted.Root));
+                startup.BootMilliseconds = bootClock.Elapsed.TotalMilliseconds;
                 return booted;
             });
 

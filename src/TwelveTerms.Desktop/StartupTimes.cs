@@ -15,6 +15,9 @@ public sealed class StartupTimes
 
     public StartupTimes() => Mark("runtime");
 
+    /// <summary>How long the boot took on its worker, beside the window (the "boot" step is only the wait for it after the window).</summary>
+    public double BootMilliseconds { get; set; }
+
     /// <summary>Notes that <paramref name="step"/> is done now.</summary>
     public void Mark(string step) => _steps.Add((step, (DateTime.Now - _processStart).TotalMilliseconds));
 
@@ -27,7 +30,7 @@ public sealed class StartupTimes
             parts.Add(string.Create(CultureInfo.InvariantCulture, $"{step} {at - _last:0}"));
             _last = at;
         }
-        return string.Create(CultureInfo.InvariantCulture, $"start-up {_last:0} ms: {string.Join(", ", parts)} ms");
+        return string.Create(CultureInfo.InvariantCulture, $"start-up {_last:0} ms: {string.Join(", ", parts)} ms (the boot took {BootMilliseconds:0} ms beside the window)");
     }
 
     private static DateTime ProcessStart()
