@@ -25,7 +25,7 @@ public sealed record RunOptions
     /// <summary>The four talent flags taken into the run; null = none.</summary>
     public IReadOnlyList<bool>? Talents { get; init; }
     /// <summary>The tutorial progress the run sees: 0 the guided first run (no start blessing, the fixed enemy order), 3 past it.</summary>
-    public int GuideStep { get; init; } = 3;
+    public int GuideStep { get; init; } = GuideProgress.Finished;
 }
 
 /// <summary>How a <see cref="GameHost"/> starts the game.</summary>

@@ -178,7 +178,7 @@ public partial class mainGame
         }
 
         panel.Find("next")?.Button?.AddListener(() => startFight(panel));
-        if (tutorialRun) tools.startGuide(100);
+        if (tutorialRun) tools.startGuide(GuideChain.EnemyPanel);
     }
 
     /// <summary>Redraws the player's first <paramref name="count"/> equipment slots of the message panel.</summary>
@@ -230,7 +230,7 @@ public partial class mainGame
         });
         list.SetParent(Widget.Parent ?? Widget, false);
         list.Position = Vector2.Zero;
-        if (tutorialRun) StartCoroutine(guideAfterContactStep(200));
+        if (tutorialRun) StartCoroutine(guideAfterContactStep(GuideChain.EquipChoice));
     }
 
     /// <summary>Opens tutorial chain <paramref name="chain"/> once the next contact step has placed what it shows.</summary>

@@ -139,8 +139,8 @@ public partial class mainGame
             cardListButton?.SetActive(true);
             backButton?.SetActive(true);
         }
-        else if (turnNum == 1) tools.startGuide(300);
-        else if (turnNum == 2) tools.startGuide(400);
+        else if (turnNum == 1) tools.startGuide(GuideChain.FirstTurn);
+        else if (turnNum == 2) tools.startGuide(GuideChain.SecondTurn);
     }
 
     /// <summary>The fight button: ends the player's choice and resolves the turn.</summary>
@@ -349,7 +349,7 @@ public partial class mainGame
         shot.DoLocalMove(new Vector2(side == Side.Player ? 500 : -500, 75), 1f);
         if (!tutorialRun) yield break;
         yield return new WaitSeconds(0.3f);
-        tools.startGuide(500, pause: true);
+        tools.startGuide(GuideChain.BlastFlying, pause: true);
     }
 
     /// <summary>The player has won; <paramref name="reward"/> false pays no reward.</summary>

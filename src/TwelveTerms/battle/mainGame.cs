@@ -93,7 +93,7 @@ public partial class mainGame : Behaviour
     public Widget? figure(int player) => player == Side.Player ? selfNode : enemyNode;
 
     /// <summary>The first fight of a new profile is the guided tutorial; it changes a few rules.</summary>
-    public bool tutorialRun => sg?.startG != null && sg.startG.guideStep == 0;
+    public bool tutorialRun => sg?.startG != null && sg.startG.guideStep == GuideProgress.FirstFight;
 
     /// <summary>
     /// The fight has been won or lost. Several winning or losing rules can fire in one resolution;

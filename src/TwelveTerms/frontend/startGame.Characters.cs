@@ -73,7 +73,7 @@ public partial class startGame
             if (k < cards.Count) showListCard(view, cards[k], false, k);
         }
         Tools.setChildActive(screen, "chooseGroup/nextAdv", id == -1);
-        if (guideStep == 2) tools.startGuide(800);
+        if (guideStep == GuideProgress.RewardDone) tools.startGuide(GuideChain.Characters);
     }
 
     /// <summary>The figure a character is drawn as: 9999 for the transfer pupil, else 2000 + id.</summary>

@@ -81,7 +81,7 @@ public partial class startGame
     {
         saveState = 0;
         haveSaveData = false;
-        guideStep = 0;
+        guideStep = GuideProgress.FirstFight;
         stepNumHigh = newStepNumHigh();
         bgmVolume = 1f;
         sfxVolume = 1f;
@@ -108,7 +108,7 @@ public partial class startGame
         var mended = new List<string>();
         saveState = read(ProfileKeys.saveState, 0, mended);
         haveSaveData = read(ProfileKeys.haveSaveData, false, mended);
-        guideStep = Math.Clamp(read(ProfileKeys.guideStep, 0, mended), 0, 3);
+        guideStep = Math.Clamp(read(ProfileKeys.guideStep, GuideProgress.FirstFight, mended), GuideProgress.FirstFight, GuideProgress.Finished);
         stepNumHigh = read(ProfileKeys.stepNumHigh, newStepNumHigh(), mended);
         if (migrateStepNumHigh()) mended.Add(ProfileKeys.stepNumHigh);
         bgmVolume = Math.Clamp(read(ProfileKeys.bgmVolume, 1f, mended), 0f, 1f);

@@ -100,7 +100,7 @@ public partial class startGame : Behaviour
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
-        if (guideStep == 0) tools.startGuide(0);
+        if (guideStep == GuideProgress.FirstFight) tools.startGuide(GuideChain.Welcome);
         showProfileFaults();
     }
 

@@ -53,7 +53,7 @@ public partial class systemGame
             for (int k = 0; k < 3; k++) getARandomCard(1);
         addBurdenCards();
 
-        if (guideStep < 1)
+        if (guideStep < GuideProgress.FightDone)
         {
             nextFight(false, false);
             return;
@@ -99,7 +99,7 @@ public partial class systemGame
         enemyPool.Clear();
         for (int k = 0; k < RegularEnemyCount; k++)
             enemyPool.Add([tools.enemyConfig[k].id, stepNumNow <= 12 ? tools.randomInt(1, 3) : 0]);
-        if (guideStep != 0) enemyPool = tools.RandomSortList(enemyPool);
+        if (guideStep != GuideProgress.FirstFight) enemyPool = tools.RandomSortList(enemyPool);
         else
         {
             enemyPool[0] = [TutorialFirstEnemy, 1];

@@ -72,7 +72,7 @@ public partial class systemGame
             Tools.setChildText(rewardNode, "des", tools.getLocalString("getReward"));
             showChooseCardUI(rewardCoins);
             nextButtonFlag = NextLeavesCardReward;
-            if (guideStep == 1) tools.startGuide(700);
+            if (guideStep == GuideProgress.FightDone) tools.startGuide(GuideChain.Reward);
             return;
         }
         rewardNode.SetActive(true);

@@ -9,7 +9,7 @@ namespace TwelveTerms;
 public partial class Tools
 {
     /// <summary>Tutorial steps that move the profile's progress on when they are finished: step → progress.</summary>
-    public static readonly IReadOnlyDictionary<int, int> GuideProgressSteps = new Dictionary<int, int> { [601] = 1, [708] = 2, [803] = 3 };
+    public static readonly IReadOnlyDictionary<int, int> GuideProgressSteps = new Dictionary<int, int> { [601] = GuideProgress.FightDone, [708] = GuideProgress.RewardDone, [803] = GuideProgress.Finished };
 
     /// <summary>The button text of a step that has no bubble button: the lit element must be pressed.</summary>
     public const string GuideNoButton = "0";

@@ -30,6 +30,8 @@ public class NamedConstantTests
     [InlineData(typeof(CardCode))]
     [InlineData(typeof(CardTable))]
     [InlineData(typeof(EquipCode))]
+    [InlineData(typeof(GuideChain))]
+    [InlineData(typeof(GuideProgress))]
     [InlineData(typeof(EnemyMood))]
     [InlineData(typeof(AchieveCheck))]
     public void NoTwoNamesShareAValue(Type kind)
