@@ -209,6 +209,7 @@ public static class DesktopGame
             var box = WindowBox();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
+            renderer.Lit = engineInput.HoveredButton;
             renderer.Draw(host.Root, box, engineInput.Focused?.TextLabel, clock.Elapsed.TotalSeconds);
             if (last && screenshot is not null) SaveScreen(screenshot, log);
             if (keepScreen)

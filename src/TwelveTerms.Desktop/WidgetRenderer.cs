@@ -29,6 +29,9 @@ public sealed class WidgetRenderer
         _layout = new TextLayout(font);
     }
 
+    /// <summary>The button under the mouse: its picture is drawn lit.</summary>
+    public Widget? Lit { get; set; }
+
     /// <summary>Widgets drawn in the last frame (those with an image or a label).</summary>
     public int DrawnCount { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed class WidgetRenderer
         {
             DrawImage(w, image, toWindow, opacity);
             DrawnCount++;
+            if (ReferenceEquals(w, Lit)) DrawLit(w, image, toWindow, opacity);
         }
         if (w.Label is { } label && (label.Text.Length > 0 || ReferenceEquals(w, _focusedText)))
         {
@@ -77,9 +81,19 @@ public sealed class WidgetRenderer
 
     // ------------------------------------------------------------------ images
 
-    private void DrawImage(Widget w, Image image, in Matrix3x2 toWindow, float opacity)
+    /// <summary>The same picture once more, added on top: a brighter copy of any colour.</summary>
+    private void DrawLit(Widget w, Image image, in Matrix3x2 toWindow, float opacity)
     {
-        var color = image.Color;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawImage(w, image, toWindow, opacity, new PColor(0.18f, 0.18f, 0.18f, image.Color.A));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawImage(Widget w, Image image, in Matrix3x2 toWindow, float opacity, PColor? tint = null)
+    {
+        var color = tint ?? image.Color;
         color = color with { A = color.A * opacity };
         if (color.A <= 0) return;
         var min = w.LocalRectMin;

@@ -15,6 +15,7 @@ public sealed class WindowInput
 {
     private System.Numerics.Vector2 _lastCanvas = new(float.NaN);
     private bool _down;
+    private bool _onScreen;
     private bool _fullscreen, _screenshot;
     private readonly StringBuilder _typed = new();
 
@@ -43,10 +44,19 @@ public sealed class WindowInput
             // Each press and release as it came, where it came, however close together.
             MouseButtonEvents.Take(_buttons);
             foreach (var e in _buttons)
+            {
                 if (e.Button == (int)MouseButton.Left) Button(input, box.WindowToCanvas(e.WindowPosition), e.Pressed);
+                else if (e.Button == (int)MouseButton.Right && e.Pressed) input.SecondaryPress(box.WindowToCanvas(e.WindowPosition));
+            }
         }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.SecondaryPress(box.WindowToCanvas(Raylib.GetMousePosition()));
+
+        // A mouse outside the window hovers nothing.
+        bool onScreen = Raylib.IsCursorOnScreen();
+        if (!onScreen && _onScreen) input.PointerLeft();
+        _onScreen = onScreen;
         var canvas = box.WindowToCanvas(Raylib.GetMousePosition());
-        MoveTo(input, canvas);
+        if (onScreen) MoveTo(input, canvas);
         // Without the events only the state of the latest poll is known: a press and its release
         // within one poll are lost.
         if (!MouseButtonEvents.Installed) Button(input, canvas, Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -184,6 +184,26 @@ public sealed class GameHost : IDisposable
         Engine.Input.Deliver();
     }
 
+    /// <summary>Moves the mouse, no button held, onto the widget's centre (hover); the next frames see it there.</summary>
+    public void MovePointerTo(string path) => MovePointerTo(Get(path));
+
+    public void MovePointerTo(Widget widget) => MovePointer(CheckTappable(widget, widget.Path));
+
+    /// <summary>Moves the mouse, no button held, to a canvas point.</summary>
+    public void MovePointer(Vector2 canvasPosition)
+    {
+        Engine.Input.PointerMove(canvasPosition);
+        Engine.Input.Deliver();
+    }
+
+    /// <summary>The right mouse button on the widget's centre.</summary>
+    public void RightClick(string path)
+    {
+        var widget = Get(path);
+        Engine.Input.SecondaryPress(CheckTappable(widget, path));
+        Engine.Input.Deliver();
+    }
+
     /// <summary>Taps a canvas point (no checks).</summary>
     public void TapAt(Vector2 canvasPosition)
     {

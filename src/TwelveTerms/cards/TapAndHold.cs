@@ -4,7 +4,8 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 // Touch on a card face: a short tap runs the owning screen's action; holding it (or, in some lists,
-// merely touching it) opens the shared tip panel instead, and then the tap does nothing.
+// merely touching it) opens the shared tip panel instead, and then the tap does nothing. A resting mouse
+// opens the same panel.
 public partial class card
 {
     /// <summary>How long a press must last before the tips open where they wait for a hold.</summary>
@@ -42,6 +43,28 @@ public partial class card
 
         dofunction = doNothing;
         timeCount = -1;
+        showTips();
+    }
+
+    private bool hoverTip;
+
+    // A mouse resting on the card (or its right button) shows what a hold shows, until it leaves.
+    public override void OnHover()
+    {
+        if (use > 8) return;
+        findControllers();
+        showTips();
+        hoverTip = true;
+    }
+
+    public override void OnPointerExit()
+    {
+        if (hoverTip) tipPanel().SetActive(false);
+        hoverTip = false;
+    }
+
+    private void showTips()
+    {
         var panel = tipPanel();
         var t = Tools.tools;
         var inBattle = mg != null && inGame;

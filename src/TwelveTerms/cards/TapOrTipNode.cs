@@ -5,7 +5,8 @@ namespace TwelveTerms;
 /// <summary>
 /// A view that is tapped or held: a tap runs <see cref="upfunction"/>; once the view decides the press
 /// opens its tip panel (<see cref="tipsOpened"/>), the tap does nothing and lifting the finger closes the
-/// panel again. The equipment rows and icons share this; each says when and what its tips show.
+/// panel again. A mouse resting on the view shows the same tips until it leaves. The equipment rows and
+/// icons share this; each says when and what its tips show.
 /// </summary>
 public abstract class TapOrTipNode : Behaviour
 {
@@ -13,6 +14,7 @@ public abstract class TapOrTipNode : Behaviour
     public float timeCount = -1;
     public upCall? upfunction;
     public upCall dofunction = card.doNothing;
+    private bool hoverTip;
 
     public override void Start()
     {
@@ -51,6 +53,17 @@ public abstract class TapOrTipNode : Behaviour
         dofunction = card.doNothing;
         timeCount = -1;
     }
+
+    public override void OnHover() => hoverTip = showTips();
+
+    public override void OnPointerExit()
+    {
+        if (hoverTip) tipPanel().SetActive(false);
+        hoverTip = false;
+    }
+
+    /// <summary>Fills and shows the tip panel; false when there is nothing to explain.</summary>
+    protected abstract bool showTips();
 
     /// <summary>The shared tip panel this view fills.</summary>
     protected abstract Widget tipPanel();

@@ -4,7 +4,7 @@ using TwelveTerms.Platform;
 namespace TwelveTerms;
 
 /// <summary>
-/// One icon of a side's buff bar: the buff's picture and stack count; holding it shows the buff's
+/// One icon of a side's buff bar: the buff's picture and stack count; holding it (or resting the mouse on it) shows the buff's
 /// explanation beside it (to the right for the player's buffs, to the left for the enemy's).
 /// </summary>
 public class buffNode : Behaviour
@@ -28,7 +28,9 @@ public class buffNode : Behaviour
         if (count is not null) Tools.setChildText(count, "", Tools.Decimal(_num));
     }
 
-    public override void OnPointerDown(PointerEvent e)
+    public override void OnPointerDown(PointerEvent e) => OnHover();
+
+    public override void OnHover()
     {
         var panel = tipPanel();
         Tools.setChildText(panel, "des", Tools.tools.getLocalString(TextKey.BuffDes(id), null, null));
@@ -36,6 +38,8 @@ public class buffNode : Behaviour
     }
 
     public override void OnPointerUp(PointerEvent e) => tipPanel().SetActive(false);
+
+    public override void OnPointerExit() => tipPanel().SetActive(false);
 
     private Widget tipPanel() => Tools.tools.tipPanel(WidgetPath.BuffTips, mg?.sg?.buffTips ?? mg?.sg?.startG?.buffTips);
 }

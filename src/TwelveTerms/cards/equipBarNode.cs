@@ -18,8 +18,12 @@ public class equipBarNode : TapOrTipNode
     {
         if (pressTime() is not { } held) return;
         if (!((held >= card.holdTime && use == 0) || (held > 0 && use == 1))) return;
-
         tipsOpened();
+        showTips();
+    }
+
+    protected override bool showTips()
+    {
         var panel = tipPanel();
         var t = Tools.tools;
         var rows = t.equipConfig.TryGetValue(id, out var m) ? m.tipsType : null;
@@ -31,6 +35,7 @@ public class equipBarNode : TapOrTipNode
             _ => null,
         });
         Tools.showTipPanel(panel, Widget, new Vector2(0, 80));
+        return true;
     }
 
     /// <summary>The shared card tip panel: the front end's, else the run's copy (found above the row).</summary>

@@ -19,6 +19,12 @@ public class equipIconNode : TapOrTipNode
 
     public override void OnPointerDown(PointerEvent e)
     {
+        findControllers();
+        base.OnPointerDown(e);
+    }
+
+    private void findControllers()
+    {
         if (use == 1)
         {
             if (mg?.sg?.startG != null) startG = mg.sg.startG;
@@ -28,7 +34,6 @@ public class equipIconNode : TapOrTipNode
             mg = battle;
             if (battle.sg?.startG != null) startG = battle.sg.startG;
         }
-        base.OnPointerDown(e);
     }
 
     public override void Update()
@@ -41,13 +46,18 @@ public class equipIconNode : TapOrTipNode
         var opens = (held >= card.holdTime && ownItem) || (held > 0 && (use == 2 || (use is 0 or 1 && !self)));
         if (!opens) return;
         // An empty slot has nothing to explain: the press stays a tap (it opens the slot's chooser).
-        if (shownEquipment() is not { } shown) return;
+        if (showTips()) tipsOpened();
+    }
 
+    protected override bool showTips()
+    {
+        findControllers();
+        if (shownEquipment() is not { } shown) return false;
         var panel = tipPanel();
-        tipsOpened();
         Tools.tools.createEquipBar(shown.entry, panel, false, shown.forever);
         var offset = use == 1 ? new Vector2(self ? 110 : -110, 0) : new Vector2(0, 50);
         Tools.showTipPanel(panel, Widget, offset);
+        return true;
     }
 
     /// <summary>The equipment this icon explains, and whether it is one of the player's unlimited items.</summary>

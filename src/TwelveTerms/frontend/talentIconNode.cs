@@ -5,7 +5,7 @@ namespace TwelveTerms;
 
 /// <summary>
 /// A talent icon. On the title screen (use 0) a short tap toggles the talent and holding it half a
-/// second explains it; elsewhere (use 1) touching it only explains it.
+/// second explains it; elsewhere (use 1) touching it only explains it. A resting mouse explains it anywhere.
 /// </summary>
 public class talentIconNode : Behaviour
 {
@@ -31,10 +31,17 @@ public class talentIconNode : Behaviour
         timeCount += Engine.Clock.DeltaTime;
         if (!((use == 0 && timeCount >= holdTime) || (use == 1 && timeCount > 0))) return;
         timeCount = -1;
+        OnHover();
+    }
+
+    public override void OnHover()
+    {
         var panel = tipPanel();
         Tools.setChildText(panel, "des", Tools.tools.getLocalString(TextKey.TalentDes(id), null, null));
         Tools.showTipPanel(panel, Widget, new Vector2(0, 50));
     }
+
+    public override void OnPointerExit() => tipPanel().SetActive(false);
 
     public override void OnPointerUp(PointerEvent e)
     {

@@ -28,6 +28,10 @@ public abstract class Behaviour
     public virtual void Update() { }
     public virtual void OnPointerDown(PointerEvent e) { }
     public virtual void OnPointerUp(PointerEvent e) { }
+    /// <summary>The mouse has rested on this widget for the hover delay, or its right button was pressed here: show what a long press shows.</summary>
+    public virtual void OnHover() { }
+    /// <summary>The mouse left the widget (or a press began): take away what <see cref="OnHover"/> showed.</summary>
+    public virtual void OnPointerExit() { }
     public virtual void OnTriggerEnter(TriggerArea other) { }
     public virtual void OnDestroy() { }
 
@@ -46,6 +50,7 @@ public abstract class Behaviour
     // ---------------------------------------------------------------- engine support
 
     private static readonly ConcurrentDictionary<Type, bool> s_pointerHandlers = new();
+    private static readonly ConcurrentDictionary<Type, bool> s_hoverHandlers = new();
     private static readonly ConcurrentDictionary<Type, bool> s_updaters = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_referenceFields = new();
 
@@ -53,6 +58,10 @@ public abstract class Behaviour
     internal bool HandlesPointer => s_pointerHandlers.GetOrAdd(GetType(), static t =>
         t.GetMethod(nameof(OnPointerDown), [typeof(PointerEvent)])!.DeclaringType != typeof(Behaviour) ||
         t.GetMethod(nameof(OnPointerUp), [typeof(PointerEvent)])!.DeclaringType != typeof(Behaviour));
+
+    /// <summary>Whether this type overrides OnHover (hover goes to the nearest such widget up the chain).</summary>
+    internal bool HandlesHover => s_hoverHandlers.GetOrAdd(GetType(), static t =>
+        t.GetMethod(nameof(OnHover), Type.EmptyTypes)!.DeclaringType != typeof(Behaviour));
 
     /// <summary>Whether this type overrides Update (a started behaviour that does not is left out of the frame's updates).</summary>
     internal bool HasUpdate => s_updaters.GetOrAdd(GetType(), static t =>

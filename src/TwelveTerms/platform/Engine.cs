@@ -82,6 +82,7 @@ public sealed class Engine
         Current = this;
         Clock.Tick(deltaSeconds);
         Input.Deliver();
+        Input.UpdateHover(Clock.UnscaledDeltaTime);
         Coroutines.Update();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         UpdateBehaviours();

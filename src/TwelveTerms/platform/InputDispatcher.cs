@@ -8,6 +8,9 @@ namespace TwelveTerms.Platform;
 /// A press hits the topmost active raycast target; pointer down/up go to the nearest widget on its
 /// parent chain whose behaviours handle pointers, and a release over the same button clicks it.
 /// Dragging more than <see cref="DragThreshold"/> inside a scroll view scrolls it and cancels the click.
+/// A mouse that moves without a press hovers: the button under it lights up, and once it has rested on
+/// a widget whose behaviours take hover for <see cref="HoverDelay"/> they are told to show their tip
+/// (the right button tells them at once); leaving the widget, a press or a key takes the tip away.
 /// </summary>
 public sealed class InputDispatcher
 {
@@ -21,7 +24,12 @@ public sealed class InputDispatcher
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
-    private enum Kind { Down, Move, Up, Wheel, Key, Text }
+    private Widget? _hovered;         // takes hover (tips)
+    private bool _hoverShown;
+    private float _hoverTime;
+    private bool _mouseOver;          // a real mouse is over the canvas (touch and tests never hover)
+
+    private enum Kind { Down, Move, Up, Wheel, Key, Text, Secondary, Leave }
 
     private readonly record struct InputEvent(Kind Kind, Vector2 Position, float Amount = 0, KeyCode Key = KeyCode.None, string? Text = null);
 
@@ -43,6 +51,21 @@ public sealed class InputDispatcher
     public void PointerMove(Vector2 canvasPosition) => _queue.Enqueue(new InputEvent(Kind.Move, canvasPosition));
     public void PointerUp(Vector2 canvasPosition) => _queue.Enqueue(new InputEvent(Kind.Up, canvasPosition));
 
+    /// <summary>The right mouse button went down: what the mouse is on shows its tip at once.</summary>
+    public void SecondaryPress(Vector2 canvasPosition) => _queue.Enqueue(new InputEvent(Kind.Secondary, canvasPosition));
+
+    /// <summary>The mouse left the window: nothing is hovered any more.</summary>
+    public void PointerLeft() => _queue.Enqueue(new InputEvent(Kind.Leave, PointerPosition));
+
+    /// <summary>Seconds of rest on a widget before its tip shows.</summary>
+    public float HoverDelay { get; set; } = 0.4f;
+
+    /// <summary>The button under a hovering mouse (drawn lit), if any.</summary>
+    public Widget? HoveredButton { get; private set; }
+
+    /// <summary>The widget whose tip the hovering mouse is on, if any.</summary>
+    public Widget? Hovered => _hovered;
+
     /// <summary>Mouse wheel over a point; positive = towards the top of the content.</summary>
     public void Wheel(Vector2 canvasPosition, float notches) => _queue.Enqueue(new InputEvent(Kind.Wheel, canvasPosition, notches));
     public void KeyPressed(KeyCode key) => _queue.Enqueue(new InputEvent(Kind.Key, PointerPosition, Key: key));
@@ -61,6 +84,8 @@ public sealed class InputDispatcher
                 case Kind.Up: Up(e.Position); break;
                 case Kind.Wheel: WheelAt(e.Position, e.Amount); break;
                 case Kind.Key: Key(e.Key); break;
+                case Kind.Secondary: Secondary(e.Position); break;
+                case Kind.Leave: _mouseOver = false; SetHovered(null); HoveredButton = null; break;
                 case Kind.Text: if (Focused is { } f) _engine.SafeCall(() => f.Type(e.Text!), null, "text input"); break;
             }
         }
@@ -114,8 +139,72 @@ public sealed class InputDispatcher
         return null;
     }
 
+    /// <summary>Once a frame: follows what lies under a resting mouse (widgets move and panels open under it).</summary>
+    public void UpdateHover(float realSeconds)
+    {
+        if (!_mouseOver || IsPointerDown)
+        {
+            HoveredButton = null;
+            SetHovered(null);
+            return;
+        }
+        var hit = HitTest(PointerPosition);
+        HoveredButton = PressTargetOf(hit) is { Button: { Interactable: true } } b ? b : null;
+        var handler = HoverHandlerOf(hit);
+        if (!ReferenceEquals(handler, _hovered)) SetHovered(handler);
+        else if (handler is not null && !_hoverShown)
+        {
+            _hoverTime += realSeconds;
+            if (_hoverTime >= HoverDelay) ShowHover();
+        }
+    }
+
+    /// <summary>The widget whose behaviours take hover for this hit.</summary>
+    public static Widget? HoverHandlerOf(Widget? hit)
+    {
+        for (var w = hit; w is not null; w = w.Parent)
+        {
+            foreach (var b in w.Behaviours)
+                if (b.HandlesHover && b.Enabled) return w;
+        }
+        return null;
+    }
+
+    private void SetHovered(Widget? handler)
+    {
+        if (ReferenceEquals(handler, _hovered)) return;
+        if (_hovered is { IsDestroyed: false } old && _hoverShown)
+        {
+            foreach (var b in Snapshot(old))
+                if (b.HandlesHover && !b.IsRemoved) _engine.SafeCall(b.OnPointerExit, b, "OnPointerExit");
+        }
+        _hovered = handler;
+        _hoverShown = false;
+        _hoverTime = 0;
+    }
+
+    private void ShowHover()
+    {
+        _hoverShown = true;
+        if (_hovered is not { } target) return;
+        foreach (var b in Snapshot(target))
+            if (b.HandlesHover && b.IsActiveAndEnabled) _engine.SafeCall(b.OnHover, b, "OnHover");
+    }
+
+    private void Secondary(Vector2 p)
+    {
+        PointerPosition = p;
+        _lastPosition = p;
+        if (IsPointerDown) return;
+        _mouseOver = true;
+        SetHovered(HoverHandlerOf(HitTest(p)));
+        if (_hovered is not null && !_hoverShown) ShowHover();
+    }
+
     private void Down(Vector2 p)
     {
+        SetHovered(null);
+        HoveredButton = null;
         PointerPosition = p;
         _pressPosition = p;
         _lastPosition = p;
@@ -145,7 +234,11 @@ public sealed class InputDispatcher
         var delta = p - _lastPosition;
         PointerPosition = p;
         _lastPosition = p;
-        if (!IsPointerDown) return;
+        if (!IsPointerDown)
+        {
+            _mouseOver = true;
+            return;
+        }
         if (_pressTarget?.Slider is { Interactable: true } slider)
         {
             _engine.SafeCall(() => slider.SetFromWorldPoint(p), null, "slider");
@@ -203,6 +296,10 @@ public sealed class InputDispatcher
 
     private void Key(KeyCode key)
     {
+        // Keys act on the screen, not on a tip the mouse happened to open; hovering resumes when the mouse moves.
+        _mouseOver = false;
+        SetHovered(null);
+        HoveredButton = null;
         if (Focused is { } f)
         {
             if (key == KeyCode.Backspace) { _engine.SafeCall(f.Backspace, null, "text input"); return; }

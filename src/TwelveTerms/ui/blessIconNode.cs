@@ -3,7 +3,7 @@ using TwelveTerms.Platform;
 
 namespace TwelveTerms;
 
-/// <summary>A blessing icon: while it is touched, the front end's small tip panel explains the blessing above it.</summary>
+/// <summary>A blessing icon: while it is touched (or the mouse rests on it), the front end's small tip panel explains the blessing above it.</summary>
 public class blessIconNode : Behaviour
 {
     public int id;
@@ -21,7 +21,9 @@ public class blessIconNode : Behaviour
         holdsBless = true;
     }
 
-    public override void OnPointerDown(PointerEvent e)
+    public override void OnPointerDown(PointerEvent e) => OnHover();
+
+    public override void OnHover()
     {
         if (!holdsBless) return;
         var t = Tools.tools;
@@ -31,5 +33,7 @@ public class blessIconNode : Behaviour
         Tools.showTipPanel(panel, Widget, new Vector2(0, 60));
     }
 
-    public override void OnPointerUp(PointerEvent e) => Tools.tools.tipPanel(WidgetPath.BuffTips, sg?.buffTips).SetActive(false);
+    public override void OnPointerUp(PointerEvent e) => OnPointerExit();
+
+    public override void OnPointerExit() => Tools.tools.tipPanel(WidgetPath.BuffTips, sg?.buffTips).SetActive(false);
 }
