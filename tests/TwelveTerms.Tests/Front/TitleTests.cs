@@ -180,7 +180,7 @@ public class TitleTests : IDisposable
         Assert.Equal(0.3f, audio.Playing.Single(p => p.Loop).Volume);
 
         // An effect already playing keeps its volume; changeBgm(0) starts the track playing from its start again.
-        var effect = _h.Host.Tools.playAudio("homeBgm", false, 1);
+        var effect = _h.Host.Tools.playAudio(SoundName.HomeMusic, false, 1);
         _h.Game.setSfxVolume(1f);
         Assert.Equal(0.5f, audio.VolumeOf(audio.Played.Last().Voice));
         effect.Stop();
