@@ -77,6 +77,8 @@ public partial class card
             _ => null,
         });
         Tools.showTipPanel(panel, Widget, tipOffset());
+        // The finger is on the card: its tips must not hide it.
+        panel.WorldPosition += Tools.shiftClearOf(panel, Widget);
     }
 
     /// <summary>Where the tip panel goes relative to the card, by view context and grid position.</summary>

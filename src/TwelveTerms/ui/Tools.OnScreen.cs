@@ -15,6 +15,15 @@ public partial class Tools
     /// </summary>
     public static Vector2 shiftIntoScreen(Widget panel)
     {
+        if (shownRect(panel) is not var (min, max)) return Vector2.Zero;
+        float shift(float lo, float hi, float size) =>
+            hi - lo > size ? 0 : lo < 0 ? -lo : hi > size ? size - hi : 0;
+        return new Vector2(shift(min.X, max.X, Screen.width), shift(min.Y, max.Y, Screen.height));
+    }
+
+    /// <summary>The world rectangle the widget and its shown children cover with pictures and texts; null for none.</summary>
+    public static (Vector2 min, Vector2 max)? shownRect(Widget panel)
+    {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         void grow(Widget w)
@@ -31,10 +40,31 @@ public partial class Tools
                 if (child.ActiveSelf && !child.IsDestroyed) grow(child);
         }
         grow(panel);
-        if (min.X > max.X) return Vector2.Zero;
-        float shift(float lo, float hi, float size) =>
-            hi - lo > size ? 0 : lo < 0 ? -lo : hi > size ? size - hi : 0;
-        return new Vector2(shift(min.X, max.X, Screen.width), shift(min.Y, max.Y, Screen.height));
+        return min.X > max.X ? null : (min, max);
+    }
+
+    /// <summary>Room left between a tip and what it explains.</summary>
+    public const float tipGap = 8f;
+
+    /// <summary>
+    /// The shift that takes an on-screen panel off the widget it explains (a held card, an icon): the
+    /// smallest move above, below, left or right of it that keeps the panel on the screen; none when
+    /// they do not meet or no side has room.
+    /// </summary>
+    public static Vector2 shiftClearOf(Widget panel, Widget at)
+    {
+        if (shownRect(panel) is not var (pMin, pMax) || shownRect(at) is not var (aMin, aMax)) return Vector2.Zero;
+        bool overlap = pMin.X < aMax.X && aMin.X < pMax.X && pMin.Y < aMax.Y && aMin.Y < pMax.Y;
+        if (!overlap) return Vector2.Zero;
+        var sides = new[]
+        {
+            new Vector2(0, aMax.Y + tipGap - pMin.Y),
+            new Vector2(0, aMin.Y - tipGap - pMax.Y),
+            new Vector2(aMax.X + tipGap - pMin.X, 0),
+            new Vector2(aMin.X - tipGap - pMax.X, 0),
+        };
+        bool onScreen(Vector2 s) => pMin.X + s.X >= 0 && pMax.X + s.X <= Screen.width && pMin.Y + s.Y >= 0 && pMax.Y + s.Y <= Screen.height;
+        return sides.Where(onScreen).OrderBy(s => s.Length()).FirstOrDefault();
     }
 
     /// <summary>

@@ -94,12 +94,16 @@ public class CardTouchTests : ViewsTest
     }
 
     [Fact]
-    public void ThePanelOpensBesideTheCardByContext()
+    public void ThePanelOpensBesideTheCardByContextAndClearOfIt()
     {
         var view = CardView(7);
         _s.Press(view);
         _s.Host.AdvanceFrames(1);
-        Assert.Equal(view.WorldPosition + new System.Numerics.Vector2(70, 0), Panel.WorldPosition);
+        // The context's place (70 to the right), then moved off the card the finger holds.
+        Assert.Equal(view.WorldPosition.X + 70, Panel.WorldPosition.X);
+        var (pMin, pMax) = Tools.shownRect(Panel)!.Value;
+        var (cMin, cMax) = Tools.shownRect(view)!.Value;
+        Assert.False(pMin.X < cMax.X && cMin.X < pMax.X && pMin.Y < cMax.Y && cMin.Y < pMax.Y, "the tip covers the held card");
         _s.Release(view);
     }
 

@@ -63,6 +63,24 @@ public class TextLayoutTests
         Assert.All(glyphs, g => Assert.Equal(expectedSize, g.Size, 2));
     }
 
+    // A card's title box: a long title takes two lines and shrinks, never reaching past the box.
+    [Theory]
+    [InlineData("Stack of Worksheets+")]
+    [InlineData("紙ひこうきを折る+")]
+    [InlineData("Loop-the-Loop+")]
+    public void ALongTitleStaysInsideItsBox(string title)
+    {
+        var glyphs = Layout(title, 53, 20, TextAlignment.Center, wrap: true, size: 12, out _);
+        var metrics = new FixedMetrics();
+        Assert.All(glyphs, g =>
+        {
+            metrics.TryGetAdvance(g.Codepoint, out var advance);
+            Assert.InRange(g.X, -0.01f, 53f);
+            Assert.InRange(g.X + advance * g.Size / metrics.BaseSize, 0f, 53.01f);
+            Assert.InRange(g.Y + g.Size, 0f, 20.01f);
+        });
+    }
+
     [Theory]
     [InlineData(TextAlignment.TopLeft, 0, 0)]
     [InlineData(TextAlignment.Center, 40, 45)]      // (100 - 20) / 2, (100 - 10) / 2
