@@ -6,21 +6,17 @@ namespace TwelveTerms;
 // Tab the draw-pile viewer. They act only while no panel is drawn over the fight (TopPanel).
 public partial class mainGame
 {
-    private Action<KeyCode>? keyHandler;
+    private KeySubscription? keys;
 
     /// <summary>The open draw-pile viewer, if any.</summary>
     private Widget? cardViewer;
 
-    public override void Start()
-    {
-        keyHandler = onKey;
-        Engine.Input.OnKey += keyHandler;
-    }
+    public override void Start() => keys = new KeySubscription(Engine, onKey);
 
     public override void OnDestroy()
     {
-        if (keyHandler != null && Engine.Current is Engine e) e.Input.OnKey -= keyHandler;
-        keyHandler = null;
+        keys?.Dispose();
+        keys = null;
     }
 
     private void onKey(KeyCode key)

@@ -7,19 +7,14 @@ namespace TwelveTerms;
 // the view (a panel, a question, the fade) takes the key away too.
 public partial class systemGame
 {
-    private Action<KeyCode>? keyHandler;
+    private KeySubscription? keys;
 
-    private void installKeys()
-    {
-        if (keyHandler != null) return;
-        keyHandler = onKey;
-        Engine.Input.OnKey += keyHandler;
-    }
+    private void installKeys() => keys ??= new KeySubscription(Engine, onKey);
 
     public override void OnDestroy()
     {
-        if (keyHandler != null && Engine.Current is Engine e) e.Input.OnKey -= keyHandler;
-        keyHandler = null;
+        keys?.Dispose();
+        keys = null;
     }
 
     private void onKey(KeyCode key)
