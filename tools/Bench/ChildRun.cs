@@ -28,7 +28,8 @@ public sealed class ChildRun
     /// <summary>This bench's own assembly, to run one of its parts in a process of its own.</summary>
     public static string BenchAssembly => typeof(ChildRun).Assembly.Location;
 
-    private static string Dotnet =>
+    /// <summary>The dotnet host to start a child with: the one the SDK names, else this process's own, else "dotnet".</summary>
+    public static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host
         : Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
 

@@ -19,7 +19,7 @@ public static partial class DesktopFrameBench
         var desktop = typeof(DesktopFrameBench).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .First(a => a.Key == "DesktopAssembly").Value!;
         var dataDir = Path.Combine(Path.GetTempPath(), "twelve-terms-bench-desktop-" + Environment.ProcessId);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var dotnet = ChildRun.Dotnet;
 
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string where;

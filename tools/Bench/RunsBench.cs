@@ -56,7 +56,7 @@ public static class RunsBench
     private static void RunWorker(int first, int count, int seed, int? character, int step, Action<RunOutcome> done, Action<string> fail)
     {
         if (count == 0) return;
-        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(ChildRun.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { typeof(RunsBench).Assembly.Location, WorkerCommand, first.ToString(), count.ToString(), seed.ToString(), (character ?? int.MinValue).ToString(), step.ToString() })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -152,12 +152,5 @@ public static class RunsBench
     {
         var v = values.Order().ToArray();
         return v.Length == 0 ? 0 : v[v.Length / 2];
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        return Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
     }
 }

@@ -1,3 +1,4 @@
+using TwelveTerms.Bench;
 using System.Diagnostics;
 using TwelveTerms.Platform;
 
@@ -81,7 +82,7 @@ public static class KillTest
     /// <summary>One life of the writer: start, let it save for a random while, kill, check.</summary>
     private static (long acknowledged, string? problem) KillOnce(string dir, Random random, bool game)
     {
-        var psi = new ProcessStartInfo(DotnetHost())
+        var psi = new ProcessStartInfo(ChildRun.Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -143,7 +144,7 @@ public static class KillTest
     /// <summary>The fresh start after a kill, in a process of its own (one game per process).</summary>
     private static string? CheckInFreshProcess(string dir, int promised)
     {
-        var psi = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(ChildRun.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(typeof(KillTest).Assembly.Location);
         psi.ArgumentList.Add(GameSaveWriter.CheckCommand);
         psi.ArgumentList.Add(dir);
@@ -155,12 +156,5 @@ public static class KillTest
         if (p.ExitCode == 0) return null;
         var said = output.Trim();
         return said.Length > 0 ? said : $"the fresh start exited {p.ExitCode}: {errors.Result.Split('\n').FirstOrDefault()}";
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        return Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
     }
 }
