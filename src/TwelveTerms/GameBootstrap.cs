@@ -24,7 +24,13 @@ public static class GameBootstrap
         }
         if (host.Options.Run is { } run && RunStart.problem(tools, run) is string why) throw new RunOptionsException(why);
         var front = StartFrontEnd(host, tools);
-        if (host.Options.Run is { } start) RunStart.begin(front, start);
+        if (host.Options.Run is { } start)
+        {
+            // The run skips the title, so the title's own tutorial chain (a first start's welcome,
+            // pointing at Start School) must not stay over the run, where nothing it points at is shown.
+            tools.endGuide();
+            RunStart.begin(front, start);
+        }
     }
 
     /// <summary>

@@ -231,4 +231,24 @@ public class GuidePathTests
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
+
+    [Fact]
+    public void ARunStartedPastTheTutorialOnAFreshProfileLeavesTheTitlesWelcomeBehind()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twelve-terms-guide-" + Guid.NewGuid().ToString("N"));
+        using (var host = GameHost.Boot(new GameHostOptions
+        {
+            DataDirectory = dir, Seed = 3, Ads = AdsMode.Instant, LogToStandardError = false,
+            Run = new RunOptions { Character = 0 },
+        }))
+        {
+            host.Advance(0.5f);
+            // The welcome points at the title's Start School, which the run hides: it must not trap the offer.
+            Assert.False(host.Tools.guideShowing);
+            host.Tap("advBless(Clone)/no");
+            Assert.True(host.AdvanceUntil(() => host.Find("mainGame(Clone)/enemyMessage/next") is { ActiveInHierarchy: true }, 10f),
+                "declining the start blessing led to no fight");
+        }
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
 }
