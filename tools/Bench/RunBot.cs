@@ -5,7 +5,8 @@ namespace TwelveTerms.Bench;
 /// <summary>What one whole run came to.</summary>
 public sealed record RunOutcome(
     int Character, int Step, int Seed, bool Won, int Term, int KilledBy, int Fights, int Events, int Rewards,
-    IReadOnlyList<int> Cards, IReadOnlyList<int> Items, IReadOnlyList<int> Blessings, double GameSeconds, bool Stuck, string? StuckAt = null);
+    IReadOnlyList<int> Cards, IReadOnlyList<int> Items, IReadOnlyList<int> Blessings, double GameSeconds, bool Stuck, string? StuckAt = null,
+    int LastOpponent = -1, IReadOnlyList<int>? Deck = null, IReadOnlyList<int>? Equipment = null);
 
 /// <summary>
 /// A player for whole runs. It reads the screen the way a person does — what is on top, what it
@@ -31,7 +32,7 @@ public sealed class RunBot
     private static readonly float[] DeckShape = [0.45f, 0.30f, 0.25f];
 
     private readonly GameHost _host;
-    private readonly HeuristicPlayer _player = new();
+    private readonly HeuristicPlayer _player;
     private readonly List<int> _cards = new(), _items = new(), _blessings = new();
     private int _fights, _events, _rewards, _killedBy = -1;
     private mainGame? _fightSeen;
@@ -40,7 +41,12 @@ public sealed class RunBot
     private int _storyTries;
     private int _listTries;
 
-    public RunBot(GameHost host) => _host = host;
+    /// <param name="trace">receives a line per fight turn (what the player saw and chose), or null</param>
+    public RunBot(GameHost host, Action<string>? trace = null)
+    {
+        _host = host;
+        _player = new HeuristicPlayer { Trace = trace };
+    }
 
     private Tools Tools => _host.Tools;
     private systemGame? Run => _host.Run;
@@ -80,7 +86,8 @@ public sealed class RunBot
         }
         return new RunOutcome(character, step, seed, sg.runResult == true, sg.term, sg.runResult == false ? _killedBy : -1,
             _fights, _events, _rewards, _cards.ToList(), _items.ToList(), _blessings.ToList(), _host.Clock.TimeAsDouble - start, stuck,
-            stuck ? Describe(sg) : null);
+            stuck ? Describe(sg) : null, _killedBy,
+            sg.deckPack.Select(e => e[0]).Distinct().Order().ToList(), sg.equipPack.Select(e => e[0]).Distinct().Order().ToList());
     }
 
     /// <summary>What was on the screen, for a run that got stuck: the shown panels and the run's flags.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 using TwelveTerms.Platform;
 
 namespace TwelveTerms.Bench;
@@ -8,103 +7,86 @@ namespace TwelveTerms.Bench;
 /// Whole runs by the run bot, from a seed, for any character and step, spread over worker processes
 /// (one game each: the game keeps one engine per process). Prints win rate, terms reached, deaths by
 /// term and by opponent, the cards, items and blessings most taken with the win rate of runs that took
-/// them, and runs per second.
+/// them, and runs per second; with --report DIR it plays every character at every reported step and
+/// writes DIR/report.md and DIR/winrate.png.
 /// </summary>
 public static class RunsBench
 {
-    public const string WorkerCommand = "runs-worker";
+    public const string WorkerCommand = RunPool.WorkerCommand;
+
+    /// <summary>The steps a report plays: every other one, from the easiest to the hardest.</summary>
+    public static readonly int[] ReportSteps = [1, 3, 5, 7, 9, 11, 13];
 
     public static int Run(string[] args)
     {
-        int runs = Program.IntOption(args, "--runs", 40);
-        int seed = Program.IntOption(args, "--seed", 1);
-        int workers = Math.Min(runs, Program.IntOption(args, "--workers", Math.Max(1, Environment.ProcessorCount - 1)));
+        string? reportDir = StringOption(args, "--report");
+        int runs = Program.IntOption(args, "--runs", reportDir != null ? 50 : 40);
+        int seed = OptionalInt(args, "--seed") ?? 1;
         int? character = OptionalInt(args, "--character");
         int step = Program.IntOption(args, "--step", 1);
-        Console.WriteLine($"runs: {runs} whole runs at step {step}, {(character is { } c ? "character " + c : "every character")}, seed {seed}, {workers} workers");
-        var clock = Stopwatch.StartNew();
-        var outcomes = new List<RunOutcome>();
-        var failures = new List<string>();
-        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, w =>
+        bool trace = args.Contains("--trace");
+
+        var names = GameNames.Load();
+        if (character is { } k && !names.Characters.Contains(k))
         {
-            int count = runs / workers + (w < runs % workers ? 1 : 0);
-            int first = w * (runs / workers) + Math.Min(w, runs % workers);
-            RunWorker(first, count, seed, character, step, o =>
-            {
-                lock (outcomes)
-                {
-                    outcomes.Add(o);
-                    double rate = outcomes.Count / clock.Elapsed.TotalSeconds;
-                    Console.Write($"\r{outcomes.Count}/{runs} runs, {rate:F2} runs/s, about {(runs - outcomes.Count) / Math.Max(rate, 0.001):F0} s left   ");
-                }
-            }, f => { lock (failures) failures.Add(f); });
+            Console.Error.WriteLine($"no character {k}; the characters are {string.Join(", ", names.Characters)}");
+            return 2;
+        }
+        // Run n of a cell plays seed + n, so any run can be replayed alone with --runs 1 --seed (seed + n).
+        var jobs = new List<RunJob>();
+        if (reportDir != null)
+        {
+            foreach (int who in character is { } only ? [only] : names.Characters)
+                foreach (int s in ReportSteps)
+                    for (int n = 0; n < runs; n++) jobs.Add(new RunJob(who, s, seed + n));
+        }
+        else
+        {
+            for (int n = 0; n < runs; n++) jobs.Add(new RunJob(character ?? names.Characters[n % names.Characters.Length], step, seed + n));
+        }
+        int workers = Math.Min(jobs.Count, Program.IntOption(args, "--workers", Math.Max(1, Environment.ProcessorCount - 1)));
+        Console.WriteLine(reportDir != null
+            ? $"runs: report of {jobs.Count} whole runs ({runs} a cell, {(character is { } c0 ? "character " + c0 : "every character")} × steps {string.Join(",", ReportSteps)}), seed {seed}, {workers} workers"
+            : $"runs: {runs} whole runs at step {step}, {(character is { } c ? "character " + c : "every character")}, seed {seed}, {workers} workers");
+
+        var clock = Stopwatch.StartNew();
+        var pool = new RunPool(workers, trace);
+        var outcomes = pool.Play(jobs, done =>
+        {
+            double rate = done / clock.Elapsed.TotalSeconds;
+            Console.Write($"\r{done}/{jobs.Count} runs, {rate:F2} runs/s, about {(jobs.Count - done) / Math.Max(rate, 0.001):F0} s left   ");
         });
         Console.WriteLine();
-        Report(outcomes, clock.Elapsed);
-        foreach (var o in outcomes.Where(o => o.Stuck).Take(5)) Console.WriteLine($"stuck (character {o.Character}, seed {o.Seed}): {o.StuckAt}");
-        foreach (var f in failures.Take(10)) Console.WriteLine("worker failure: " + f);
-        return failures.Count == 0 && outcomes.All(o => !o.Stuck) ? 0 : 1;
+        var elapsed = clock.Elapsed;
+        Report(outcomes, elapsed);
+        foreach (var o in outcomes.Where(o => o.Stuck).Take(5)) Console.WriteLine($"stuck (character {o.Character}, step {o.Step}, seed {o.Seed}): {o.StuckAt}");
+        foreach (var f in pool.Failures.Take(10)) Console.WriteLine("worker failure: " + f);
+        if (reportDir != null)
+        {
+            string command = "dotnet run -c Release --project tools/Bench -- runs --report " + reportDir + " --runs " + runs + " --seed " + seed
+                + (character is { } c1 ? " --character " + c1 : "");
+            var written = RunsReport.Write(reportDir, outcomes, names, runs, seed, command, elapsed);
+            Console.WriteLine("report: " + string.Join(", ", written));
+            // A report is the figures as they are: a missed target is read in it, not in the exit code.
+            return pool.Failures.Count == 0 ? 0 : 1;
+        }
+        return pool.Failures.Count == 0 && outcomes.All(o => !o.Stuck) ? 0 : 1;
     }
 
-    private static int? OptionalInt(string[] args, string name)
+    public static int? OptionalInt(string[] args, string name)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : null;
     }
 
-    /// <summary>Starts a worker process for runs first … first+count−1 and reads its outcomes.</summary>
-    private static void RunWorker(int first, int count, int seed, int? character, int step, Action<RunOutcome> done, Action<string> fail)
+    private static string? StringOption(string[] args, string name)
     {
-        if (count == 0) return;
-        var psi = new ProcessStartInfo(ChildRun.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { typeof(RunsBench).Assembly.Location, WorkerCommand, first.ToString(), count.ToString(), seed.ToString(), (character ?? int.MinValue).ToString(), step.ToString() })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        string? line;
-        while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith('{')) done(JsonSerializer.Deserialize<RunOutcome>(line)!);
-        p.WaitForExit();
-        if (p.ExitCode != 0) fail($"runs {first}+{count}: exit {p.ExitCode}: {errors.Result.Split('\n').FirstOrDefault()}");
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    /// <summary>In the worker: one game, its runs one after another, an outcome a line.</summary>
-    public static int Worker(string[] args)
-    {
-        int first = int.Parse(args[0]), count = int.Parse(args[1]), seed = int.Parse(args[2]), character = int.Parse(args[3]), step = int.Parse(args[4]);
-        var dir = Path.Combine(Path.GetTempPath(), "twelve-terms-runs-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = GameHost.Boot(new GameHostOptions
-            {
-                DataDirectory = dir, Seed = seed * 100_003 + first, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
-            });
-            var characters = host.Tools.playerConfig.Keys.Where(k => k >= 0).Order().ToArray();
-            var bot = new RunBot(host);
-            for (int n = first; n < first + count; n++)
-            {
-                int who = character != int.MinValue ? character : characters[n % characters.Length];
-                bot = new RunBot(host);
-                bot.StartRun(new RunOptions { Character = who, Step = step, GuideStep = 3 });
-                var outcome = bot.PlayRun(seed + n);
-                Console.Out.WriteLine(JsonSerializer.Serialize(outcome));
-                Console.Out.Flush();
-                if (host.Log.ErrorCount > 0)
-                {
-                    Console.Error.WriteLine("the game logged an error: " + host.Log.Errors[0]);
-                    return 1;
-                }
-                if (outcome.Stuck) bot.Abandon();
-                else LeaveEndPanel(host);
-                (host.Audio as HeadlessAudioDevice)?.ClearRecord(); // the tests' record of sounds, not the game's
-            }
-            return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-        }
-    }
+    /// <summary>In the worker: one game; each job line read from standard input is played and answered with its outcome.</summary>
+    public static int Worker(string[] args) => RunPool.Worker(args);
 
     /// <summary>After a run the end-of-run panel (or the ceremony before it) is left for the title.</summary>
     public static void LeaveEndPanel(GameHost host)
