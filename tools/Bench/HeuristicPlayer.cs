@@ -36,7 +36,7 @@ public sealed class HeuristicPlayer
         if (!mg.handleState || !mg.fightState) return;
         if (mg.getBuffNum(Side.Player, BuffId.Dizzy) >= 1) return; // dizzy: nothing can be queued
         var (attack, defend, gather) = readIntention(mg);
-        var plays = choose(mg, attack / 100f, defend / 100f, gather / 100f);
+        var plays = choose(mg, attack / 100f, defend / 100f, gather / 100f, patience(mg));
         var best = plays[0];
         // A play the battle refuses (a condition the face did not show) gives way to the next best.
         foreach (var play in plays)
@@ -44,7 +44,7 @@ public sealed class HeuristicPlayer
             best = play;
             if (tapPlay(host, mg, play)) break;
         }
-        Trace?.Invoke($"enemy {mg.enemyId}/{mg.enemyAIType} [{string.Join(",", mg.enemy.equipSet ?? [])}] buffs {string.Join(",", mg.enemyBuff.Select(b => b[0] + "x" + b[1]))} mine {string.Join(",", mg.selfBuff.Select(b => b[0] + "x" + b[1]))} turn {mg.turnNum}: hp {mg.sg.selfBloodNow} vs {mg.enemyBlood[0]}, qi {mg.qiNum[0]} vs {mg.qiNum[1]}, intent {attack}/{defend}/{gather}, hand {string.Join(",", mg.handPack.Select(c => c.id + ":" + c.type + "/" + c.getCost(true) + "/" + c.getData(0)))} -> kind {best.Kind} [{string.Join(",", best.Slots)}] {best.Score:0.0}, queued {mg.handWaitList.Count}");
+        Trace?.Invoke($"enemy {mg.enemyId}/{mg.enemyAIType} [{string.Join(",", mg.enemy.equipSet ?? [])}] buffs {string.Join(",", mg.enemyBuff.Select(b => b[0] + "x" + b[1]))} mine {string.Join(",", mg.selfBuff.Select(b => b[0] + "x" + b[1]))} turn {mg.turnNum}: hp {mg.sg.selfBloodNow} vs {mg.enemyBlood[0]}, armour {mg.armor[0]} vs {mg.armor[1]}, qi {mg.qiNum[0]} vs {mg.qiNum[1]}, intent {attack}/{defend}/{gather}, hand {string.Join(",", mg.handPack.Select(c => c.id + ":" + c.type + "/" + c.getCost(true) + "/" + c.getData(0)))} -> kind {best.Kind} [{string.Join(",", best.Slots)}] {best.Score:0.0}, queued {mg.handWaitList.Count}");
     }
 
     /// <summary>The intention panel's three percentages; an estimate from the enemy's qi when the panel stays hidden.</summary>
@@ -64,7 +64,29 @@ public sealed class HeuristicPlayer
     private static int? percent(TwelveTerms.Platform.Widget panel, string child) =>
         panel.Find(child)?.Label?.Text is string s && int.TryParse(s.TrimEnd('%'), out int v) ? v : null;
 
-    private static List<Play> choose(mainGame mg, float pAttack, float pDefend, float pGather)
+    /// <summary>
+    /// 1 while the enemy's health keeps falling, down to 0 after <see cref="PatienceTurns"/> turns without a
+    /// point off it: a fight that stands still (an enemy that only guards while the lights are full, a hand
+    /// whose costs were pushed up) is broken by spending qi freely and cycling the hand.
+    /// </summary>
+    private float patience(mainGame mg)
+    {
+        if (!ReferenceEquals(mg, _fight) || mg.enemyBlood[0] < _enemyHealthSeen)
+        {
+            _fight = mg;
+            _enemyHealthSeen = mg.enemyBlood[0];
+            _lastProgressTurn = mg.turnNum;
+        }
+        return Math.Clamp(1f - (mg.turnNum - _lastProgressTurn) / (float)PatienceTurns, 0f, 1f);
+    }
+
+    /// <summary>Turns without hurting the enemy after which the player stops saving qi.</summary>
+    private const int PatienceTurns = 12;
+
+    private mainGame? _fight;
+    private int _enemyHealthSeen, _lastProgressTurn;
+
+    private static List<Play> choose(mainGame mg, float pAttack, float pDefend, float pGather, float patience)
     {
         int q = mg.qiNum[0], qMax = mg.qiMax[0], e = mg.qiNum[1];
         int myArmour = mg.armor[0], theirArmour = mg.armor[1];
@@ -87,19 +109,20 @@ public sealed class HeuristicPlayer
         foreach (var (dmg, p) in blasts) takenIfOpen += p * Math.Max(0, dmg - myArmour);
 
         // Qi spent while the lights are full costs less: Charging would not have added any.
-        float spendWorth = q >= qMax ? QiWorth / 2 : QiWorth;
+        float spendWorth = (q >= qMax ? QiWorth / 2 : QiWorth) * patience;
         var plays = new List<Play>();
         foreach (var (type, slots, value, cost, gain, utility) in sets(mg, q))
         {
-            float score = utility;
+            // A fight standing still is broken by cycling the hand: every card played brings a fresh one.
+            float score = utility + slots.Length * 2f * (1f - patience);
             switch (type)
             {
                 case FightAction.Charge:
                     // Charge: the gather button and the gather cards with it.
                     float qiChange = Math.Min(q - cost + gain + 1, qMax) - q;
-                    score += qiChange * QiWorth - pAttack * takenIfOpen * takeWeight;
+                    score += qiChange * (qiChange > 0 ? QiWorth : spendWorth) - pAttack * takenIfOpen * takeWeight;
                     // A Charge that adds nothing wastes the turn.
-                    if (qiChange <= 0) score -= 0.5f;
+                    if (qiChange <= 0) score -= 0.5f + 3f * (1f - patience);
                     break;
                 case FightAction.Blast:
                     float dealtVsGather = Math.Max(0, value - theirArmour);

@@ -80,24 +80,24 @@ public sealed class RunPool(int workers, bool trace)
             lock (Failures) Failures.Add($"run {current?.Line ?? "-"}: exit {p.ExitCode}: {errors.Result.Split('\n').FirstOrDefault()}");
     }
 
-    /// <summary>In the worker: one game, its runs one after another, each from its own seed.</summary>
+    /// <summary>
+    /// In the worker: each run in a fresh game on a fresh profile, from its own seed, so that a run plays the
+    /// same alone as among others (a profile changes with the runs before, and so does the clock's phase).
+    /// </summary>
     public static int Worker(string[] args)
     {
         bool trace = args.Contains("--trace");
-        var dir = Path.Combine(Path.GetTempPath(), "twelve-terms-runs-" + Guid.NewGuid().ToString("N"));
-        try
+        string? line;
+        while ((line = Console.In.ReadLine()) != null)
         {
-            using var host = GameHost.Boot(new GameHostOptions
+            var job = RunJob.Parse(line);
+            var dir = Path.Combine(Path.GetTempPath(), "twelve-terms-runs-" + Guid.NewGuid().ToString("N"));
+            try
             {
-                DataDirectory = dir, Seed = 1, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
-            });
-            string? line;
-            while ((line = Console.In.ReadLine()) != null)
-            {
-                var job = RunJob.Parse(line);
-                // The game draws from the engine's source only: a fresh one makes the run the seed's own.
-                host.Engine.Random = new Random(job.Seed);
-                Tools.random = new GameRandom(host.Engine.Random);
+                using var host = GameHost.Boot(new GameHostOptions
+                {
+                    DataDirectory = dir, Seed = job.Seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
+                });
                 var bot = new RunBot(host, trace ? l => Console.Out.WriteLine(TracePrefix + l) : null);
                 bot.StartRun(new RunOptions { Character = job.Character, Step = job.Step, GuideStep = 3 });
                 var outcome = bot.PlayRun(job.Seed);
@@ -108,15 +108,12 @@ public sealed class RunPool(int workers, bool trace)
                     Console.Error.WriteLine("the game logged an error: " + host.Log.Errors[0]);
                     return 1;
                 }
-                if (outcome.Stuck) bot.Abandon();
-                else RunsBench.LeaveEndPanel(host);
-                (host.Audio as HeadlessAudioDevice)?.ClearRecord(); // the tests' record of sounds, not the game's
             }
-            return 0;
+            finally
+            {
+                try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+            }
         }
-        finally
-        {
-            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-        }
+        return 0;
     }
 }
