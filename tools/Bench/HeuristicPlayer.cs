@@ -130,8 +130,10 @@ public sealed class HeuristicPlayer
                     // Dodge turns the next hit into 0: the cheapest hit that reaches the body strips a stack.
                     if (dodging)
                     {
-                        dealtVsGather = dealtVsGather > 0 ? StripWorth : 0;
-                        dealtVsDefend = dealtVsDefend > 0 ? StripWorth : 0;
+                        // Stacks that keep coming back are stripped more eagerly the longer the fight stands still.
+                        float strip = StripWorth * (1f + 2f * (1f - patience));
+                        dealtVsGather = dealtVsGather > 0 ? strip : 0;
+                        dealtVsDefend = dealtVsDefend > 0 ? strip : 0;
                     }
                     float vsAttack = 0;
                     foreach (var (dmg, p) in blasts)

@@ -31,6 +31,9 @@ public sealed class RunBot
     /// <summary>The share of Blast, Block and Charge cards the bot steers its deck towards.</summary>
     private static readonly float[] DeckShape = [0.45f, 0.30f, 0.25f];
 
+    /// <summary>The most of the deck the bot lets be cards that cannot go first.</summary>
+    private const float MaxPartnerShare = 0.25f;
+
     private readonly GameHost _host;
     private readonly HeuristicPlayer _player;
     private readonly List<int> _cards = new(), _items = new(), _blessings = new();
@@ -338,6 +341,13 @@ public sealed class RunBot
         float number = meta.data is { Count: > 0 } d ? d[0] : 1;
         float cost = meta.costBase is { Count: > 0 } c ? c[0] : 1;
         float rows = (meta.effect?.Count ?? 0) + (meta.extraEffect?.Count ?? 0);
-        return 1f + number / (cost + 1f) + rows * 0.8f + shortage * 10f;
+        float value = 1f + number / (cost + 1f) + rows * 0.8f + shortage * 10f;
+        // A card that cannot go first needs a partner in the hand; a hand of nothing else is stuck for good.
+        if (meta.effect?.Any(r => r.Length > 0 && r[0] == CardCode.ResonancePartner) == true)
+        {
+            int partners = sg.deckPack.Count(e => Tools.cardConfig.TryGetValue(e[0], out var m) && m.effect?.Any(r => r.Length > 0 && r[0] == CardCode.ResonancePartner) == true);
+            if ((partners + 1) / (float)(total + 1) > MaxPartnerShare) value -= 10f;
+        }
+        return value;
     }
 }

@@ -82,23 +82,27 @@ public partial class mainGame
         preview?.initNode(enemyBo, enemyDang, sg.startG);
     }
 
-    /// <summary>Enemy health and action tables grow with the term and the difficulty step.</summary>
+    /// <summary>Enemy health and action tables grow with the term, by the share of that growth the difficulty step passes on.</summary>
     public void scaleEnemy(int t, int step, bool isCram)
     {
         float h = (t - 1) * 0.8f + 1f;
         float c = 0f;
+        bool teacher = false;
         if (t >= 4 && t <= 12)
         {
-            if (t == 4) { if (!isCram) { h = 5f; c = 0.5f; } }
+            if (t == 4) { if (!isCram) { h = 5f; c = 0.5f; teacher = true; } }
             else if (t <= 7) c = 0.5f;
-            else if (t == 8) { if (isCram) c = 0.5f; else { h = 10f; c = 1f; } }
+            else if (t == 8) { if (isCram) c = 0.5f; else { h = 10f; c = 1f; teacher = true; } }
             else if (t <= 11) c = 1f;
-            else { if (isCram) c = 1f; else { h = 15f; c = 1.5f; } }
+            else { if (isCram) c = 1f; else { h = 15f; c = 1.5f; teacher = true; } }
         }
+        float share = EnemyScaling.Share(step);
+        h = 1f + (h - 1f) * (share + (teacher ? EnemyScaling.TeacherHealthExtra : 0f));
+        c *= share;
         int[] bo = { 2, 5, 8 };
         int[] dang = { 2, 5, 12 };
-        float a = step > 10 ? 0.5f : 0f;
-        float d = step > 11 ? 0.5f : 0f;
+        float a = step > 10 ? EnemyScaling.TopStepAttack : 0f;
+        float d = step > 11 ? EnemyScaling.TopStepDefence : 0f;
         for (int i = 0; i < 3; i++)
         {
             enemyBo[i] = (int)((1f + c + a) * bo[i]);

@@ -1,0 +1,24 @@
+namespace TwelveTerms;
+
+/// <summary>
+/// How much of the enemies' growth over the terms each difficulty step lets through. The term sets the
+/// full growth (health factor and the action tables' bonus); the step passes on a share of it, so that the
+/// first steps stay winnable and every step is a little harder than the one before. Steps 11 and 12
+/// add their own attack and defence bonus on top.
+/// </summary>
+public static class EnemyScaling
+{
+    /// <summary>Share of the term growth at steps 1 to 13; it rises most where the step's own rules weigh little.</summary>
+    public static readonly float[] GrowthShare = [0.22f, 0.22f, 0.22f, 0.23f, 0.23f, 0.23f, 0.24f, 0.25f, 0.27f, 0.29f, 0.30f, 0.32f, 0.34f];
+
+    /// <summary>The teachers (the term-end bosses of terms 4, 8 and 12) take this much more of their health growth.</summary>
+    public const float TeacherHealthExtra = 0.10f;
+
+    /// <summary>Added to the attack table's factor from step 11 on.</summary>
+    public const float TopStepAttack = 0.25f;
+
+    /// <summary>Added to the defence table's factor from step 12 on.</summary>
+    public const float TopStepDefence = 0.25f;
+
+    public static float Share(int step) => GrowthShare[Math.Clamp(step, 1, GrowthShare.Length) - 1];
+}
