@@ -43,9 +43,10 @@ public static class Program
             Console.Error.WriteLine("                        the heuristic player over characters, opponents, terms and steps (N fights a cell):");
             Console.Error.WriteLine("                        win rate, median turns and health left; win rate with and without each card and item;\n"
                 + "                        --plain: starting decks only; --trace: a line per turn");
-            Console.Error.WriteLine("  runs [--runs N] [--character K] [--step S] [--seed S] [--workers W]");
+            Console.Error.WriteLine("  runs [--runs N] [--character K] [--step S] [--seed S] [--workers W] [--trace] [--report DIR]");
             Console.Error.WriteLine("                        whole runs by the run bot across worker processes: win rate, terms reached,");
-            Console.Error.WriteLine("                        deaths by term and opponent, what was taken, runs per second");
+            Console.Error.WriteLine("                        deaths by term and opponent, what was taken, runs per second; run n plays seed + n;");
+            Console.Error.WriteLine("                        --report: every character at steps 1, 3 … 13 (N runs a cell), DIR/report.md and DIR/winrate.png");
             return 2;
         }
         var rest = args[1..];

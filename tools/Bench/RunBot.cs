@@ -291,11 +291,13 @@ public sealed class RunBot
 
     private void Shop(systemGame sg, Widget shop)
     {
-        for (int slot = 1; slot <= 6; slot++)
+        // Items first (slots 5 and 6), then cards that suit the deck; a little is kept for the nurse.
+        foreach (int slot in new[] { 5, 6, 1, 2, 3, 4 })
         {
             var buy = shop.Find("items/buy" + slot);
             if (!Shown(buy)) continue;
-            // Keep a little for the nurse; cards only when they suit the deck.
+            if (slot <= 4 && (shop.Find("items/card" + slot)?.GetBehaviourInChildren<card>() is not { } offered || CardValue(sg, offered.id) < ShopCardValue))
+                continue;
             if (shop.Find("items/price" + slot + "/num")?.Label?.Text is { } t && int.TryParse(t, out int price) && sg.coin >= price + 10)
             {
                 if (Tap(buy)) return;
@@ -303,6 +305,9 @@ public sealed class RunBot
         }
         Tap(_host.Find(View + "/next"));
     }
+
+    /// <summary>A shop card is bought only when the bot would value it at least this much.</summary>
+    private const float ShopCardValue = 4f;
 
     private void ChooseBuilding(systemGame sg)
     {
