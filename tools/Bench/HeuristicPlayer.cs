@@ -16,6 +16,9 @@ public sealed class HeuristicPlayer
     /// </summary>
     private static readonly HashSet<int> ValueRows = [4, 10, 15, 16, 17, 21, 22, 35, 38, 39, 40, 45, 49, 54, 56, 58, 62, 63, 65, 66, 78];
 
+    /// <summary>What handing in a homework card is worth: the health it would take over the rest of a fight.</summary>
+    private const float HomeworkWorth = 8f;
+
     /// <summary>What taking away one of the enemy's Dodge stacks is worth.</summary>
     private const float StripWorth = 4f;
 
@@ -205,7 +208,8 @@ public sealed class HeuristicPlayer
         float worth = 0.01f; // playing a card over not playing it cycles the hand
         foreach (var row in c.effect ?? [])
             if (!ValueRows.Contains(row[0])) worth += 0.5f;
-        if (c.hasEffect(CardCode.UsedUp) && c.quality < 0) worth += c.id == CardId.Homework ? 2.5f : 1f;
+        // Homework costs a point of health every turn it stays: handing it in is worth most of a fight's turns.
+        if (c.hasEffect(CardCode.UsedUp) && c.quality < 0) worth += c.id == CardId.Homework ? HomeworkWorth : 1f;
         return worth;
     }
 

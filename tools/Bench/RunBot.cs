@@ -318,7 +318,9 @@ public sealed class RunBot
             int hospital = slot(systemGame.Hospital), toilet = slot(systemGame.Toilet), gym = slot(systemGame.Gym),
                 shop = slot(systemGame.Shop), cram = slot(systemGame.CramSchool), events = slot(systemGame.EventBuilding);
             int choice = -1;
-            if (hospital >= 0 && health < 0.6f) choice = hospital;
+            // The fight after a term before a multiple of 4 is a teacher's: go in near full health.
+            bool teacherNext = sg.term % 4 == 3;
+            if (hospital >= 0 && (health < 0.6f || (teacherNext && health < 0.8f))) choice = hospital;
             else if (toilet >= 0 && sg.coin >= 20 && sg.deckPack.Any(e => e[0] == CardId.Homework)) choice = toilet;
             else if (gym >= 0 && sg.coin >= 10 && sg.deckPack.Any(sg.canUpgrade)) choice = gym;
             else if (cram >= 0 && health > 0.85f && sg.term % 4 != 3) choice = cram;
