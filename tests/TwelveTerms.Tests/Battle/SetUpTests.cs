@@ -3,22 +3,21 @@ namespace TwelveTerms.Tests.Battle;
 public class SetUpTests
 {
     [Theory]
-    // term, step, bo table, dang table, health factor × base
-    [InlineData(1, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 1.0f)]
-    [InlineData(11, 2, new[] { 4, 10, 16 }, new[] { 4, 10, 24 }, 9f)]
-    [InlineData(4, 1, new[] { 3, 7, 12 }, new[] { 3, 7, 18 }, 5f)]
-    [InlineData(6, 3, new[] { 3, 7, 12 }, new[] { 3, 7, 18 }, 5f)]
-    [InlineData(8, 11, new[] { 5, 12, 20 }, new[] { 4, 10, 24 }, 10f)]
-    [InlineData(11, 12, new[] { 5, 12, 20 }, new[] { 5, 12, 30 }, 9f)]
-    [InlineData(12, 13, new[] { 6, 15, 24 }, new[] { 6, 15, 36 }, 15f)]
-    public void EnemyIsScaledByTermAndStep(int term, int step, int[] bo, int[] dang, float factor)
+    // term, step, bo table, dang table, health: the term's growth, of which the step passes on its share
+    [InlineData(1, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 4)]
+    [InlineData(11, 2, new[] { 2, 6, 9 }, new[] { 2, 6, 14 }, 13)]
+    [InlineData(4, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 8)]
+    [InlineData(6, 3, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 9)]
+    [InlineData(8, 11, new[] { 3, 7, 12 }, new[] { 2, 6, 15 }, 23)]
+    [InlineData(11, 12, new[] { 3, 7, 12 }, new[] { 3, 7, 18 }, 17)]
+    [InlineData(12, 13, new[] { 3, 8, 13 }, new[] { 3, 8, 20 }, 37)]
+    public void EnemyIsScaledByTermAndStep(int term, int step, int[] bo, int[] dang, int health)
     {
         using var h = new FightHarness(new FightOptions { Enemy = 3, Variant = 1, Character = 0, Term = term, Step = step });
         var mg = h.Battle;
         Assert.Equal(bo, mg.enemyBo);
         Assert.Equal(dang, mg.enemyDang);
-        int expected = (int)(factor * h.Run.enemyBloodBase);
-        Assert.Equal(new[] { expected, expected }, mg.enemyBlood);
+        Assert.Equal(new[] { health, health }, mg.enemyBlood);
         Assert.Equal(step > 1 ? 5 : 4, h.Run.enemyBloodBase);
         Assert.Equal(new[] { 3, 3 }, mg.qiMax);
         Assert.Equal(new[] { 0, 0 }, mg.qiNum);
@@ -50,7 +49,35 @@ public class SetUpTests
         mg.scaleEnemy(4, 1, true);
         Assert.Equal(new[] { 2, 5, 8 }, mg.enemyBo);
         Assert.Equal(new[] { 2, 5, 12 }, mg.enemyDang);
-        Assert.Equal((int)(3.4f * 4), mg.enemyBlood[0]);
+        // Not the teacher's factor of the term: the classmates' 3.4, of which step 1 passes on its share.
+        Assert.Equal(5, mg.enemyBlood[0]);
+    }
+
+    [Fact]
+    public void AHigherStepNeverMakesAnEnemyWeakerAndTheHardestIsClearlyHarder()
+    {
+        using var h = new FightHarness(new FightOptions { Enemy = 3, Character = 0, Term = 1, Step = 2 });
+        var mg = h.Battle;
+        foreach (bool extra in new[] { false, true })
+            for (int term = 1; term <= 12; term++)
+            {
+                int[]? before = null;
+                for (int step = 1; step <= 13; step++)
+                {
+                    mg.scaleEnemy(term, step, extra);
+                    int[] now = [mg.enemyBlood[1], .. mg.enemyBo, .. mg.enemyDang];
+                    if (before != null)
+                        for (int k = 0; k < now.Length; k++)
+                            Assert.True(now[k] >= before[k], $"term {term}{(extra ? " extra" : "")}: step {step} lowers number {k} from {before[k]} to {now[k]}");
+                    before = now;
+                }
+            }
+        mg.scaleEnemy(12, 1, false);
+        int easy = mg.enemyBlood[1];
+        int easyBlast = mg.enemyBo[2];
+        mg.scaleEnemy(12, 13, false);
+        Assert.True(mg.enemyBlood[1] >= easy * 1.3f, $"the last teacher has {mg.enemyBlood[1]} health at step 13 against {easy} at step 1");
+        Assert.True(mg.enemyBo[2] > easyBlast, "the last teacher's strongest blast does not grow from step 1 to 13");
     }
 
     [Fact]
