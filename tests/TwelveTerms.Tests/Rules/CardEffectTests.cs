@@ -147,6 +147,35 @@ public class CardEffectTests
             f.Mg.runTable(c, true, 0, 0);
             Assert.Equal(1, f.Mg.qiNum[0]);
         },
+        ["19 taught runs a 42 row: the waiting hand learns whatever its type"] = f =>
+        {
+            var c = f.Hand(0, f.Card(Gather, [[19, 0]], 2000, [[42, 0]]));
+            var learner = f.Hand(1, f.Card(Attack, [], 2000));
+            c.changeTeached(true);
+            f.Queue(0);
+            f.Play(0);
+            Assert.True(learner.teached);
+        },
+        ["19 untaught leaves its 42 row alone: a gather teaches no waiting attack"] = f =>
+        {
+            f.Hand(0, f.Card(Gather, [[19, 0]], 2000, [[42, 0]]));
+            var learner = f.Hand(1, f.Card(Attack, [], 2000));
+            f.Queue(0);
+            f.Play(0);
+            Assert.False(learner.teached);
+        },
+        ["19 taught runs a strike row on the enemy from a block"] = f =>
+        {
+            var c = f.Hand(0, f.Card(Defend, [[19, 0]], 2000, [[51, 1, 3, 3]]));
+            int hp = f.Health(1), own = f.Health(0);
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(hp, f.Health(1));
+            c.changeTeached(true);
+            f.Mg.runTable(c, true, 0, 0);
+            Assert.Equal(hp - 3, f.Health(1));
+            Assert.Equal(own, f.Health(0));
+        },
         ["23 with one other collection card does nothing"] = f =>
         {
             f.Hand(0, f.Card(Gather, [[23, 0]]));
