@@ -69,6 +69,10 @@ public class CardValueTests
         yield return Case("extra 0 with 16: over the threshold", Attack, 4, [[16, 0, 2, 2]], [[0, 0, 5, 5]], (_, mg, c) => mg.changeMastery(c.id, 3), 9);
         yield return Case("extra 0 with 16: at the threshold", Attack, 4, [[16, 0, 3, 3]], [[0, 0, 5, 5]], (_, mg, c) => mg.changeMastery(c.id, 3), 4);
         yield return Case("18: all mastery", Attack, 4, [[18, 0, 0, 0]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 9);
+        yield return Case("17 and extra 0 with 15: per queued card and per mastery", Attack, 1, [[17, 0, 1, 1], [15, 0, 0, 0]], [[0, 0, 1, 1]], (h, mg, c) => { mg.changeMastery(c.id, 2); h.TapSlot(0); }, 4);
+        yield return Case("14 with 15: the mastery bonus doubles too at half health", Attack, 3, [[15, 0, 0, 0], [14, 0, 0, 0]], [[0, 0, 1, 1]], (h, mg, c) => { mg.changeMastery(c.id, 2); h.Run.selfBloodNow = h.Run.selfBloodMax / 2; }, 10);
+        yield return Case("extra 0 with 15 on a defence: armour per mastery", Defend, 4, [[15, 0, 0, 0]], [[0, 0, 2, 2]], (_, mg, c) => mg.changeMastery(c.id, 3), 10);
+        yield return Case("18 on a defence: all mastery as armour", Defend, 3, [[18, 0, 0, 0]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 8);
         yield return Case("45: per mastery entry", Attack, 4, [[45, 0, 2, 2]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 8);
         yield return Case("extra 1 while taught", Attack, 4, [], [[1, 0, 3, 3]], (_, _, c) => c.teached = true, 7);
         yield return Case("extra 1 not taught", Attack, 4, [], [[1, 0, 3, 3]], none, 4);

@@ -123,6 +123,56 @@ public class CardEffectTests
             Assert.Equal(3, PlayAndCountQi(f, [15, 0], [QiRow, [2, 0, 3, 1, 1]], 1000, id: meta.id));
             Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         },
+        ["15 after a plain row: the row runs once, the extra table once per mastery"] = f =>
+        {
+            GiveQiRoom(f);
+            var meta = f.Card(Gather, [QiRow, [15, 0]], 1000, [QiRow]);
+            f.Mg.changeMastery(meta.id, 2);
+            f.Hand(0, meta);
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(3, f.Mg.qiNum[0]);
+        },
+        ["15 repeats a row aimed at the opponent once per mastery"] = f =>
+        {
+            var meta = f.Card(Attack, [[15, 0]], 1000, [[11, 1, 1, 1]]);
+            f.Mg.changeMastery(meta.id, 2);
+            f.Mg.changeQi(Side.Enemy, QiChange.RaiseMax, 3);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 3);
+            f.Hand(0, meta);
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(1, f.Mg.qiNum[1]);
+        },
+        ["15 grows turn by turn: each resolution trains the card it played"] = f =>
+        {
+            var meta = f.Card(Gather, [[15, 0]], 1000, [QiRow]);
+            f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 9);
+            var gained = new List<int>();
+            for (int turn = 0; turn < 3; turn++)
+            {
+                f.Mg.changeQi(Side.Player, QiChange.Set, 0);
+                f.Hand(0, meta);
+                f.Queue(0);
+                Assert.True(f.H.ResolveTurn());
+                gained.Add(f.Mg.qiNum[0]);
+            }
+            Assert.Equal([0, 1, 2], gained);
+            Assert.Equal(3, f.Mg.getMastery(meta.id));
+        },
+        ["16 over the threshold makes the projectile armour-absorbing"] = f =>
+        {
+            var meta = f.Card(Attack, [[16, 0, 1, 1]], 1000, [[0, 0, 2, 2], [12, 0]]);
+            f.Mg.changeMastery(meta.id, 1);
+            var c = f.Hand(0, meta);
+            f.Queue(0);
+            f.Play(0);
+            Assert.False(f.Mg.boSuckArmor[0]);
+            f.Mg.changeMastery(meta.id, 1);
+            f.Mg.runTable(c, true, 0, 0);
+            Assert.True(f.Mg.boSuckArmor[0]);
+            Assert.False(f.Mg.boSuckArmor[1]);
+        },
         ["16 runs the extra table only above the threshold"] = f =>
         {
             var meta = f.Card(Gather, [[16, 0, 2, 2]], 1000, [QiRow]);
@@ -226,6 +276,13 @@ public class CardEffectTests
             f.Mg.addCardToPack(f.H.MakeCard(practice), false);
             f.PlayRows(false, [26, 0, 3, 3]);
             Assert.Equal(3, f.Mg.getMastery(practice.id));
+        },
+        ["26 trains the playing practice card's own id too"] = f =>
+        {
+            var c = f.Hand(0, f.Card(Gather, [[26, 0, 2, 2]], 1000));
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(2, f.Mg.getMastery(c.id));
         },
         ["27 raises the hand's attack values"] = f =>
         {
