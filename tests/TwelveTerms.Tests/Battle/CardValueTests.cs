@@ -24,6 +24,23 @@ public class CardValueTests
         return h.Battle.handPack[0];
     }
 
+    /// <summary>
+    /// The card under test is a taught class card; beside it a taught and an untaught class card and a
+    /// taught card of no family: two taught class cards in hand.
+    /// </summary>
+    private static void Classmates(FightHarness h, mainGame mg, card c)
+    {
+        var classmate = h.Fixture(90053, Attack, 0, 1);
+        classmate.dept = 2000;
+        h.PutInHand(1, classmate);
+        h.PutInHand(2, classmate);
+        h.PutInHand(3, h.Fixture(90054, Attack, 0, 1));
+        mg.handPack[1].changeTeached(true);
+        mg.handPack[3].changeTeached(true);
+        c.dept = 2000;
+        c.changeTeached(true);
+    }
+
     public static IEnumerable<object[]> Values()
     {
         object[] Case(string name, int type, int value, int[][] effect, int[][]? extra, Setting set, int expected) =>
@@ -52,9 +69,15 @@ public class CardValueTests
         yield return Case("extra 0 with 16: over the threshold", Attack, 4, [[16, 0, 2, 2]], [[0, 0, 5, 5]], (_, mg, c) => mg.changeMastery(c.id, 3), 9);
         yield return Case("extra 0 with 16: at the threshold", Attack, 4, [[16, 0, 3, 3]], [[0, 0, 5, 5]], (_, mg, c) => mg.changeMastery(c.id, 3), 4);
         yield return Case("18: all mastery", Attack, 4, [[18, 0, 0, 0]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 9);
+        yield return Case("17 and extra 0 with 15: per queued card and per mastery", Attack, 1, [[17, 0, 1, 1], [15, 0, 0, 0]], [[0, 0, 1, 1]], (h, mg, c) => { mg.changeMastery(c.id, 2); h.TapSlot(0); }, 4);
+        yield return Case("14 with 15: the mastery bonus doubles too at half health", Attack, 3, [[15, 0, 0, 0], [14, 0, 0, 0]], [[0, 0, 1, 1]], (h, mg, c) => { mg.changeMastery(c.id, 2); h.Run.selfBloodNow = h.Run.selfBloodMax / 2; }, 10);
+        yield return Case("extra 0 with 15 on a defence: armour per mastery", Defend, 4, [[15, 0, 0, 0]], [[0, 0, 2, 2]], (_, mg, c) => mg.changeMastery(c.id, 3), 10);
+        yield return Case("18 on a defence: all mastery as armour", Defend, 3, [[18, 0, 0, 0]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 8);
         yield return Case("45: per mastery entry", Attack, 4, [[45, 0, 2, 2]], null, (_, mg, _) => { mg.changeMastery(1, 2); mg.changeMastery(2, 3); }, 8);
         yield return Case("extra 1 while taught", Attack, 4, [], [[1, 0, 3, 3]], (_, _, c) => c.teached = true, 7);
         yield return Case("extra 1 not taught", Attack, 4, [], [[1, 0, 3, 3]], none, 4);
+        yield return Case("57: per taught class card in hand, itself too", Attack, 2, [[57, 0, 3, 3]], null, Classmates, 8);
+        yield return Case("58 on a block: per taught class card in hand, itself too", Defend, 2, [[58, 0, 5, 5]], null, Classmates, 12);
         yield return Case("buff 30 on a free card", Attack, 4, [], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.ZeroCostUp, 2), 6);
         yield return Case("60: per own buff 12", Defend, 4, [[60, 0, 2, 2]], null, (_, mg, _) => mg.changeBuff(Side.Player, BuffId.DefendToAttack, 2), 8);
         yield return Case("upgraded numbers", Attack, 4, [[84, 0, 1, 5]], null, (_, _, c) => c.upgrade = true, 9);
@@ -82,6 +105,7 @@ public class CardValueTests
         yield return Case("extra 5 with 15: per mastery", 5, [[15, 0, 0, 0]], [[5, 0, 1, 1]], (_, mg, c) => mg.changeMastery(c.id, 2), 3);
         yield return Case("extra 5 with 16: over the threshold", 5, [[16, 0, 1, 1]], [[5, 0, 3, 3]], (_, mg, c) => mg.changeMastery(c.id, 2), 2);
         yield return Case("extra 8 while taught", 3, [], [[8, 0, 2, 2]], (_, _, c) => c.teached = true, 1);
+        yield return Case("extra 8 behind an extra 1 row, taught", 2, [], [[1, 0, 3, 3], [8, 0, 1, 1]], (_, _, c) => c.teached = true, 1);
         yield return Case("the base cost is shared with the pile record", 3, [], null, (h, mg, c) => c.changeCost(CostChange.SetBase, 1), 1);
     }
 

@@ -48,6 +48,38 @@ public class PlayTests
         Assert.False(mg.handPack[3].teached);
     }
 
+    public static IEnumerable<object[]> LearnedCards()
+    {
+        // a plain card of the learner's type teaches it; the learned play then changes what is read
+        object[] Case(string name, int teacher, int learner, int waiting, Func<mainGame, int> read, int change) =>
+            [name, teacher, learner, waiting, read, change];
+        yield return Case("Save a Seat keeps its armour into the next turn", 1, 2019, -1, mg => mg.armor[0], 3);
+        yield return Case("Name on the Board strikes the enemy at once", 1, 2021, -1, mg => mg.enemyBlood[0], -2);
+        yield return Case("Lend Notes teaches a waiting class Blast", 2, 2025, 2010, mg => mg.handPack[2].teached ? 1 : 0, 1);
+        yield return Case("Under the Desk gives Dodge", 1, 2020, -1, mg => mg.getBuffNum(Side.Player, BuffId.NextDamageZero), 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(LearnedCards))]
+    public void AClassCardLearnsFromItsTypeAndPaysOffWhenPlayed(string name, int teacher, int learner, int waiting, Func<mainGame, int> read, int change)
+    {
+        using var h = FightHarness.Quiet();
+        var mg = h.Battle;
+        var table = h.Tools.cardConfig;
+        h.PutInHand(0, table[teacher]);
+        h.PutInHand(1, table[learner]);
+        if (waiting >= 0) h.PutInHand(2, table[waiting]);
+        mg.changeQi(Side.Player, QiChange.RaiseMax, 2);
+        mg.changeQi(Side.Player, QiChange.Set, 4);
+        h.TapSlot(0);
+        Assert.True(h.ResolveTurn(), name);
+        Assert.True(mg.handPack[1].teached, name);
+        int before = read(mg);
+        h.TapSlot(1);
+        Assert.True(h.ResolveTurn(), name);
+        Assert.True(change == read(mg) - before, $"{name}: expected a change of {change}, got {read(mg) - before}");
+    }
+
     [Fact]
     public void TaughtCardWithBuffFiftyGivesQi()
     {

@@ -33,6 +33,25 @@ public class CardEffectTests
         return f.Mg.qiNum[0] - before;
     }
 
+    /// <summary>Qi to queue a real card with: room above and <paramref name="qi"/> in hand.</summary>
+    private static void Afford(RulesFight f, int qi)
+    {
+        f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 5);
+        f.Mg.changeQi(Side.Player, QiChange.Set, qi);
+    }
+
+    /// <summary>A card of the game's own table (the numbers below are read from its rows).</summary>
+    private static cardMeta Content(RulesFight f, int id) => f.H.Tools.cardConfig[id];
+
+    /// <summary>Parameter s of row r of one of a card's tables, as the card reads it.</summary>
+    private static int P(card c, int table, int r, int s = 0) => c.getEffectData(r, s, table);
+
+    /// <summary>Plays every queued slot in queue order, as the resolution does.</summary>
+    private static void PlayQueue(RulesFight f)
+    {
+        foreach (int slot in f.Mg.handWaitList.ToArray()) f.Play(slot);
+    }
+
     public static readonly Dictionary<string, Action<RulesFight>> Cases = new()
     {
         ["2 grants the buff in element 2, plain amount"] = f =>
@@ -104,6 +123,56 @@ public class CardEffectTests
             Assert.Equal(3, PlayAndCountQi(f, [15, 0], [QiRow, [2, 0, 3, 1, 1]], 1000, id: meta.id));
             Assert.Equal(3, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
         },
+        ["15 after a plain row: the row runs once, the extra table once per mastery"] = f =>
+        {
+            GiveQiRoom(f);
+            var meta = f.Card(Gather, [QiRow, [15, 0]], 1000, [QiRow]);
+            f.Mg.changeMastery(meta.id, 2);
+            f.Hand(0, meta);
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(3, f.Mg.qiNum[0]);
+        },
+        ["15 repeats a row aimed at the opponent once per mastery"] = f =>
+        {
+            var meta = f.Card(Attack, [[15, 0]], 1000, [[11, 1, 1, 1]]);
+            f.Mg.changeMastery(meta.id, 2);
+            f.Mg.changeQi(Side.Enemy, QiChange.RaiseMax, 3);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 3);
+            f.Hand(0, meta);
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(1, f.Mg.qiNum[1]);
+        },
+        ["15 grows turn by turn: each resolution trains the card it played"] = f =>
+        {
+            var meta = f.Card(Gather, [[15, 0]], 1000, [QiRow]);
+            f.Mg.changeQi(Side.Player, QiChange.RaiseMax, 9);
+            var gained = new List<int>();
+            for (int turn = 0; turn < 3; turn++)
+            {
+                f.Mg.changeQi(Side.Player, QiChange.Set, 0);
+                f.Hand(0, meta);
+                f.Queue(0);
+                Assert.True(f.H.ResolveTurn());
+                gained.Add(f.Mg.qiNum[0]);
+            }
+            Assert.Equal([0, 1, 2], gained);
+            Assert.Equal(3, f.Mg.getMastery(meta.id));
+        },
+        ["16 over the threshold makes the projectile armour-absorbing"] = f =>
+        {
+            var meta = f.Card(Attack, [[16, 0, 1, 1]], 1000, [[0, 0, 2, 2], [12, 0]]);
+            f.Mg.changeMastery(meta.id, 1);
+            var c = f.Hand(0, meta);
+            f.Queue(0);
+            f.Play(0);
+            Assert.False(f.Mg.boSuckArmor[0]);
+            f.Mg.changeMastery(meta.id, 1);
+            f.Mg.runTable(c, true, 0, 0);
+            Assert.True(f.Mg.boSuckArmor[0]);
+            Assert.False(f.Mg.boSuckArmor[1]);
+        },
         ["16 runs the extra table only above the threshold"] = f =>
         {
             var meta = f.Card(Gather, [[16, 0, 2, 2]], 1000, [QiRow]);
@@ -127,6 +196,35 @@ public class CardEffectTests
             c.changeTeached(true);
             f.Mg.runTable(c, true, 0, 0);
             Assert.Equal(1, f.Mg.qiNum[0]);
+        },
+        ["19 taught runs a 42 row: the waiting hand learns whatever its type"] = f =>
+        {
+            var c = f.Hand(0, f.Card(Gather, [[19, 0]], 2000, [[42, 0]]));
+            var learner = f.Hand(1, f.Card(Attack, [], 2000));
+            c.changeTeached(true);
+            f.Queue(0);
+            f.Play(0);
+            Assert.True(learner.teached);
+        },
+        ["19 untaught leaves its 42 row alone: a gather teaches no waiting attack"] = f =>
+        {
+            f.Hand(0, f.Card(Gather, [[19, 0]], 2000, [[42, 0]]));
+            var learner = f.Hand(1, f.Card(Attack, [], 2000));
+            f.Queue(0);
+            f.Play(0);
+            Assert.False(learner.teached);
+        },
+        ["19 taught runs a strike row on the enemy from a block"] = f =>
+        {
+            var c = f.Hand(0, f.Card(Defend, [[19, 0]], 2000, [[51, 1, 3, 3]]));
+            int hp = f.Health(1), own = f.Health(0);
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(hp, f.Health(1));
+            c.changeTeached(true);
+            f.Mg.runTable(c, true, 0, 0);
+            Assert.Equal(hp - 3, f.Health(1));
+            Assert.Equal(own, f.Health(0));
         },
         ["23 with one other collection card does nothing"] = f =>
         {
@@ -178,6 +276,13 @@ public class CardEffectTests
             f.Mg.addCardToPack(f.H.MakeCard(practice), false);
             f.PlayRows(false, [26, 0, 3, 3]);
             Assert.Equal(3, f.Mg.getMastery(practice.id));
+        },
+        ["26 trains the playing practice card's own id too"] = f =>
+        {
+            var c = f.Hand(0, f.Card(Gather, [[26, 0, 2, 2]], 1000));
+            f.Queue(0);
+            f.Play(0);
+            Assert.Equal(2, f.Mg.getMastery(c.id));
         },
         ["27 raises the hand's attack values"] = f =>
         {
@@ -245,6 +350,112 @@ public class CardEffectTests
             c.canResonate = false;
             f.Play(0);
             Assert.Equal(0, f.Mg.qiNum[0]);
+        },
+        // Resonance combined with the other rules, on the resonance family's own cards.
+        ["39 with 27: a resonating gather card raises the Blasts waiting in hand"] = f =>
+        {
+            var blast = f.Hand(2, f.Card(Attack, [], value: 2));
+            var guard = f.Hand(3, f.Card(Defend, [], value: 2));
+            var xylophone = f.Hand(0, Content(f, 3017));
+            f.Hand(1, f.Card(Gather, []));
+            f.Queue(0, 1);
+            PlayQueue(f);
+            Assert.Equal(2 + P(xylophone, CardTable.Extra, 0), blast.getData(0));
+            Assert.Equal(2, guard.getData(0));
+        },
+        ["39 with 9: resonance smashes the standing armour and adds its bonus to the Blast"] = f =>
+        {
+            Afford(f, 2);
+            f.Mg.changeArmor(Side.Enemy, ArmourChange.Set, 5);
+            var cymbals = f.Hand(0, Content(f, 3016));
+            f.Hand(1, f.Card(Attack, []));
+            f.Queue(0, 1);
+            PlayQueue(f);
+            Assert.Equal(0, f.Mg.armor[1]);
+            Assert.Equal(cymbals.data[0] + P(cymbals, CardTable.Extra, 0), f.Mg.boDamage[0]);
+        },
+        ["39 with 6: resonance doubles the armour already standing, not this turn's"] = f =>
+        {
+            Afford(f, 1);
+            f.Mg.changeArmor(Side.Player, ArmourChange.Set, 4);
+            var note = f.Hand(0, Content(f, 3028));
+            f.Hand(1, f.Card(Defend, [], value: 2));
+            f.Queue(0, 1);
+            PlayQueue(f);
+            Assert.Equal(8, f.Mg.armor[0]);
+            Assert.Equal(note.data[0] + P(note, CardTable.Extra, 0) + 2, f.Mg.armorNum[0]);
+        },
+        ["39 with 30: the cupboard shuffles in one card, and a second when it resonates"] = f =>
+        {
+            Afford(f, 1);
+            var cupboard = f.Hand(0, Content(f, 3020));
+            f.Hand(1, f.Card(Gather, []));
+            f.Queue(0, 1);
+            var added = f.Mg.deckPack.Select(c => c.id).ToList();
+            PlayQueue(f);
+            var after = f.Mg.deckPack.Select(c => c.id).ToList();
+            foreach (int id in added) after.Remove(id);
+            Assert.Equal(new[] { P(cupboard, CardTable.Main, 0), P(cupboard, CardTable.Extra, 0) }.Order(), after.Order());
+        },
+        ["39 with 82: the anthem counts itself for qi and doubles only the good statuses"] = f =>
+        {
+            Afford(f, 2);
+            f.Mg.changeBuff(Side.Player, BuffId.AttackUp, 2);
+            f.Mg.changeBuff(Side.Player, BuffId.Weakness, 1);
+            var anthem = f.Hand(0, Content(f, 3030));
+            f.Hand(1, f.Card(Gather, []));
+            f.Queue(0, 1);
+            int before = f.Mg.qiNum[0];
+            PlayQueue(f);
+            Assert.Equal(P(anthem, CardTable.Main, 0), f.Mg.qiNum[0] - before);
+            Assert.Equal(4, f.Mg.getBuffNum(Side.Player, BuffId.AttackUp));
+            Assert.Equal(1, f.Mg.getBuffNum(Side.Player, BuffId.Weakness));
+        },
+        ["40 on a Charge card: it can't lead, then always resonates behind its partner"] = f =>
+        {
+            Afford(f, 1);
+            var warmUp = f.Hand(0, Content(f, 3019));
+            f.Hand(1, f.Card(Gather, []));
+            f.Queue(0);
+            Assert.Empty(f.Mg.handWaitList);
+            f.Queue(1, 0);
+            int before = f.Mg.qiNum[0];
+            PlayQueue(f);
+            Assert.Equal(P(warmUp, CardTable.Main, 1) + P(warmUp, CardTable.Extra, 0), f.Mg.qiNum[0] - before);
+        },
+        ["40 with 70: behind a partner it leaves one hit effect per card, each draining on contact"] = f =>
+        {
+            Afford(f, 1);
+            var rounds = f.Hand(0, Content(f, 3015));
+            f.Hand(1, f.Card(Attack, []));
+            f.Queue(1, 0);
+            PlayQueue(f);
+            Assert.Equal(2, f.Mg.selfBodangEffect.Count);
+            Assert.Empty(f.Mg.enemyBodangEffect);
+            f.Mg.changeQi(Side.Enemy, QiChange.RaiseMax, 5);
+            f.Mg.changeQi(Side.Enemy, QiChange.Set, 5);
+            foreach (var e in f.Mg.selfBodangEffect.ToArray()) f.Mg.runTable(e, true, 0, CardTable.Third);
+            Assert.Equal(5 - 2 * P(rounds, CardTable.Third, 0), f.Mg.qiNum[1]);
+        },
+        ["65 on a Block: the band adds its partners' resonance armour and sets them off once more"] = f =>
+        {
+            Afford(f, 3);
+            var band = f.Hand(0, Content(f, 3024));
+            var lullaby = f.Hand(1, Content(f, 3018));
+            var castanets = f.Hand(2, Content(f, 3012));
+            f.Queue(0, 1, 2);
+            PlayQueue(f);
+            int Bonus(card c) => P(c, CardTable.Extra, 0);
+            int Stacks(card c) => P(c, CardTable.Extra, 1, 1);
+            // the band plays first: its own armour holds every bonus, and the castanets' Guard it sets off
+            // already counts on the two Blocks after it
+            int guard = Stacks(castanets);
+            int armour = band.data[0] + Bonus(band) + Bonus(lullaby) + Bonus(castanets)
+                + lullaby.data[0] + Bonus(lullaby) + guard
+                + castanets.data[0] + Bonus(castanets) + guard;
+            Assert.Equal(armour, f.Mg.armorNum[0]);
+            Assert.Equal(2 * Stacks(lullaby), f.Mg.getBuffNum(Side.Player, BuffId.QiEachTurn));
+            Assert.Equal(2 * guard, f.Mg.getBuffNum(Side.Player, BuffId.DefendUp));
         },
         ["41 discounts not-queued resonance cards"] = f =>
         {

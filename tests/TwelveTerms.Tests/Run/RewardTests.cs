@@ -319,6 +319,8 @@ public class RewardTests
         Assert.Equal(NextLeavesCardReward, run.nextButtonFlag);
         h.Host.Hold(Reward + "card/card0", 0.2f);
         Assert.True(Shown(h, "card"));             // the second of the two
+        // the got-a-card notice lands at a random spot and may cover an offer until it flies off
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Find("Tools/card(Clone)") is null));
         h.Host.Hold(Reward + "card/card1", 0.2f);
         Assert.Equal(deck + 2, run.deckPack.Count);
         Assert.False(Shown(h, ""));                 // no second extra reward
