@@ -182,7 +182,9 @@ public sealed class HeuristicPlayer
                 // An all-in card spends every point of qi there is.
                 if (slots.Any(k => mg.handPack[k].hasEffect(CardCode.QiDump))) cost = Math.Max(cost, qi);
                 // A card that cannot go first needs another card of the set before it.
-                bool opens = slots.Count == 0 || slots.Any(k => !mg.handPack[k].hasEffect(CardCode.ResonancePartner));
+                // (a hand of nothing but such cards lets one of them lead)
+                bool leads(int k) => !mg.handPack[k].canResonate || !mg.handPack[k].hasEffect(CardCode.ResonancePartner);
+                bool opens = slots.Count == 0 || slots.Any(leads) || !Enumerable.Range(0, 4).Any(leads);
                 if (fits && opens && cost <= qi && slots.All(k => playable(mg, k, slots.Count))) yield return (type, slots.ToArray(), value, cost, gain, utility);
             }
     }

@@ -50,7 +50,8 @@ public partial class mainGame
                     notice("notBoCard"); refused = true; break;
                 case CardCode.AllDefendHand when !handAllOfType(FightAction.Block):
                     notice("notDangCard"); refused = true; break;
-                case CardCode.ResonancePartner when c.canResonate && handWaitList.Count == 0:
+                // A hand of nothing but such cards would never move again: then one of them may lead.
+                case CardCode.ResonancePartner when c.canResonate && handWaitList.Count == 0 && handHasLeader():
                     notice("notGongmingCard"); refused = true; break;
                 case CardCode.NoChargeInHand when otherSlotHoldsType(pos, FightAction.Charge):
                     notice("haveCuanCard"); refused = true; break;
@@ -59,6 +60,14 @@ public partial class mainGame
             }
         }
         return refused;
+    }
+
+    /// <summary>Some hand card may be queued first: one without the cannot-lead row, or one that no longer resonates.</summary>
+    private bool handHasLeader()
+    {
+        for (int i = 0; i < 4; i++)
+            if (!handPack[i].canResonate || !handPack[i].hasEffect(CardCode.ResonancePartner)) return true;
+        return false;
     }
 
     private bool handAllOfType(int type)

@@ -58,6 +58,20 @@ public class QueueTests
         Assert.Empty(h.Notices());
     }
 
+    [Theory]
+    // the other three cards' rows: all cannot lead either, so the tapped one may; one plain card among them leads instead
+    [InlineData(40, 40, 40, true)]
+    [InlineData(40, 0, 40, false)]
+    public void ACardThatCannotLeadLeadsOnlyAHandOfItsKind(int row1, int row2, int row3, bool joins)
+    {
+        using var h = InputPhase();
+        cardMeta partner(int id, int type, int row) => row == 40 ? h.Fixture(id, type, 0, 1, [40, 0, 0, 0]) : h.Fixture(id, type, 0, 1);
+        Hand(h, partner(90001, Attack, 40), partner(90002, Attack, row1), partner(90003, Defend, row2), partner(90004, Gather, row3));
+        h.TapSlot(0);
+        Assert.Equal(joins ? [0] : Array.Empty<int>(), h.Battle.handWaitList);
+        Assert.Equal(!joins, h.Notices().Contains(h.Text("notGongmingCard")));
+    }
+
     [Fact]
     public void CardThatMustBePlayedAloneBlocksEveryOtherTap()
     {
