@@ -177,7 +177,7 @@ public sealed class HeuristicPlayer
                     cost += c.getCost(true);
                     if (type != 2) value += c.getData(0);
                     gain += c.effectParam(CardCode.GainQi);
-                    utility += utilityOf(c);
+                    utility += utilityOf(c) + growthOf(mg, c, mask);
                 }
                 // An all-in card spends every point of qi there is.
                 if (slots.Any(k => mg.handPack[k].hasEffect(CardCode.QiDump))) cost = Math.Max(cost, qi);
@@ -214,6 +214,23 @@ public sealed class HeuristicPlayer
         if (c.hasEffect(CardCode.UsedUp) && c.quality < 0) worth += c.id == CardId.Homework ? HomeworkWorth : 1f;
         return worth;
     }
+
+    /// <summary>What a card's family makes of playing it later in the fight: practice cards grow, a class card teaches its kind in the hand.</summary>
+    private static float growthOf(mainGame mg, card c, int mask)
+    {
+        if (c.dept == Dept.Mastery) return MasteryWorth;
+        if (c.dept != Dept.Taught) return 0f;
+        int taught = 0;
+        for (int k = 0; k < 4; k++)
+            if ((mask & (1 << k)) == 0 && mg.handPack[k] is { dept: Dept.Taught, teached: false } h && h.type == c.type) taught++;
+        return taught * TeachWorth;
+    }
+
+    /// <summary>A practice card played is worth a little more later: its mastery grows.</summary>
+    private const float MasteryWorth = 0.6f;
+
+    /// <summary>Each class card of the same kind left in the hand that playing this one teaches.</summary>
+    private const float TeachWorth = 0.8f;
 
     private static int enemyBlast(mainGame mg, int level) =>
         mg.enemyPack[0].getData(mg.enemyBo[Math.Clamp(level, 1, mainGame.MaxAttackLevel) - 1]);

@@ -97,7 +97,7 @@ public partial class mainGame
             else { if (isCram) c = 1f; else { h = 15f; c = 1.5f; teacher = true; } }
         }
         float share = EnemyScaling.Share(step);
-        h = 1f + (h - 1f) * (share + (teacher ? EnemyScaling.TeacherHealthExtra : 0f));
+        h = 1f + (h - 1f) * share + (teacher ? EnemyScaling.TeacherHealthBonus : 0f);
         c *= share;
         int[] bo = { 2, 5, 8 };
         int[] dang = { 2, 5, 12 };
