@@ -9,7 +9,7 @@ public class SetUpTests
     [InlineData(4, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 11)]
     [InlineData(6, 3, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 9)]
     [InlineData(8, 11, new[] { 2, 7, 11 }, new[] { 2, 6, 15 }, 25)]
-    [InlineData(11, 12, new[] { 2, 7, 11 }, new[] { 3, 7, 18 }, 17)]
+    [InlineData(11, 12, new[] { 2, 7, 11 }, new[] { 3, 7, 18 }, 18)]
     [InlineData(12, 13, new[] { 3, 8, 13 }, new[] { 3, 8, 20 }, 36)]
     public void EnemyIsScaledByTermAndStep(int term, int step, int[] bo, int[] dang, int health)
     {

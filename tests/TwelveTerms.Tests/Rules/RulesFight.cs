@@ -11,6 +11,9 @@ public sealed class RulesFight : IDisposable
 {
     public const int Attack = 0, Defend = 1, Gather = 2;
 
+    /// <summary>The enemy's health at the start of every rule fight.</summary>
+    public const int EnemyHealth = 29;
+
     private int _nextCard = 95000;
     private int _nextItem = 9500;
 
@@ -29,6 +32,9 @@ public sealed class RulesFight : IDisposable
         foreach (var item in enemyItems ?? []) H.Tools.equipConfig[item.id] = item;
         mg.enemy = new enemyMeta { id = mg.enemy.id, male = mg.enemy.male, equipSet = (enemyItems ?? []).Select(i => i.id).ToList() };
         mg.enemyEquipNum = Math.Max(mg.enemyEquipNum, Math.Max(playerItems?.Length ?? 0, enemyItems?.Length ?? 0));
+        // Rule tests hurt and heal the enemy by numbers of their own: a fixed health keeps them clear of the step's scaling.
+        mg.changeEnemyBlood(HealthChange.RaiseMax, EnemyHealth - mg.enemyBlood[1]);
+        mg.changeEnemyBlood(HealthChange.Set, EnemyHealth);
         if (start) Start();
     }
 
