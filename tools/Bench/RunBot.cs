@@ -112,7 +112,8 @@ public sealed class RunBot
         return $"term {sg.term}, next flag {sg.nextButtonFlag}, buildings {(sg.canTouchBuildingState ? "open" : "closed")}, view {(sg.Widget.ActiveInHierarchy ? "shown" : "hidden")}, "
             + $"time scale {_host.Clock.TimeScale}, "
             + (mg is null ? "no fight" : $"fight turn {mg.turnNum} handle {mg.handleState} fight {mg.fightState} decided {mg.decided} health {sg.selfBloodNow} vs {mg.enemyBlood[0]}")
-            + "; shown: " + string.Join(", ", shown);
+            + "; shown: " + string.Join(", ", shown)
+            + (Top("eventNode(Clone)") is { } story ? $"; event \"{story.Find("des")?.Label?.Text}\", coins {sg.coin}" : "");
     }
 
     private static bool Shown(Widget? w) => w is { ActiveInHierarchy: true, IsDestroyPending: false, IsDestroyed: false };
@@ -277,13 +278,11 @@ public sealed class RunBot
 
     private void AnswerEvent(Widget story)
     {
-        // Each answer is tried once, in order; one the run refuses (a price not met) leaves the story up,
-        // and when none passes the story offers "next".
+        // The answers are tried in turn, round and round: one the run refuses (a price not met) leaves the
+        // story up, and a tap that a passing notice covered is simply made again later.
         if (!ReferenceEquals(story, _lastStory)) { _lastStory = story; _storyTries = 0; _events++; }
-        while (_storyTries < 3)
-        {
-            if (Tap(story.Find("button" + _storyTries++))) return;
-        }
+        for (int k = 0; k < 3; k++)
+            if (Tap(story.Find("button" + _storyTries++ % 3))) return;
         Tap(_host.Find(View + "/next"));
     }
 

@@ -49,8 +49,8 @@ public static class RunsReport
         var stuck = outcomes.Where(o => o.Stuck).ToList();
         md.AppendLine("## Stalemates");
         md.AppendLine();
-        md.AppendLine($"{stuck.Count} of {outcomes.Count} runs ({100.0 * stuck.Count / Math.Max(1, outcomes.Count):F1} %) stopped at a fight still undecided after {RunBot.MaxTurns} turns"
-            + (stuck.Count == 0 ? "." : ":"));
+        md.AppendLine($"{stuck.Count} of {outcomes.Count} runs ({100.0 * stuck.Count / Math.Max(1, outcomes.Count):F1} %) stopped at a fight still undecided after {RunBot.MaxTurns} turns "
+            + $"(or, with \"no fight\", at a screen the bot could not leave in {RunBot.MaxSteps} looks)" + (stuck.Count == 0 ? "." : ":"));
         if (stuck.Count > 0)
         {
             md.AppendLine();

@@ -9,7 +9,7 @@ namespace TwelveTerms;
 public static class EnemyScaling
 {
     /// <summary>Share of the term growth at steps 1 to 13; it rises most where the step's own rules weigh little.</summary>
-    public static readonly float[] GrowthShare = [0.18f, 0.21f, 0.24f, 0.25f, 0.255f, 0.26f, 0.27f, 0.28f, 0.295f, 0.30f, 0.31f, 0.32f, 0.36f];
+    public static readonly float[] GrowthShare = [0.15f, 0.19f, 0.24f, 0.255f, 0.27f, 0.27f, 0.27f, 0.29f, 0.32f, 0.32f, 0.325f, 0.33f, 0.355f];
 
     /// <summary>
     /// The teachers (the term-end bosses of terms 4, 8 and 12) add this to their health factor, whatever the

@@ -5,8 +5,8 @@ public class SetUpTests
     [Theory]
     // term, step, bo table, dang table, health: the term's growth, of which the step passes on its share
     [InlineData(1, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 4)]
-    [InlineData(11, 2, new[] { 2, 6, 9 }, new[] { 2, 6, 14 }, 13)]
-    [InlineData(4, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 11)]
+    [InlineData(11, 2, new[] { 2, 5, 9 }, new[] { 2, 5, 14 }, 12)]
+    [InlineData(4, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 11)]
     [InlineData(6, 3, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 9)]
     [InlineData(8, 11, new[] { 2, 7, 11 }, new[] { 2, 6, 15 }, 25)]
     [InlineData(11, 12, new[] { 2, 7, 11 }, new[] { 3, 7, 18 }, 18)]
