@@ -27,13 +27,15 @@ public static partial class ContentValidator
         foreach (var talent in ContentRules.TalentIds) keys.Add(TextKey.TalentDes(talent));
         if (t.constConfig.TryGetValue(0, out var c))
             foreach (var buff in c.showBuff ?? []) keys.Add(TextKey.BuffDes(buff));
-        foreach (var rows in t.cardConfig.Values.Select(r => r.tipsType).Concat(t.equipConfig.Values.Select(r => r.tipsType)))
+        // Tip [2, n]: a machine text on a card, pupil n's special on an item.
+        var tips = t.cardConfig.Values.Select(r => (r.tipsType, Item: false)).Concat(t.equipConfig.Values.Select(r => (r.tipsType, Item: true)));
+        foreach (var (rows, item) in tips)
         {
             foreach (var row in rows ?? [])
             {
                 if (row is not { Length: >= 2 }) continue;
                 if (row[0] == 0) keys.Add(TextKey.BuffDes(row[1]));
-                else if (row[0] == 2) keys.Add(TextKey.MachineDes(row[1]));
+                else if (row[0] == 2) keys.Add(item ? TextKey.PlayerSpecial(row[1]) : TextKey.MachineDes(row[1]));
             }
         }
 
