@@ -70,6 +70,9 @@ public static class ContentRules
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];
 
+    /// <summary>Pieces of a caption joined around a number ("第" 3 "回合", "Turn " 3 ""): a column may be empty.</summary>
+    public static readonly string[] TextKeysThatMayBeEmpty = [TextKey.Num, TextKey.Turn];
+
     // ---------------------------------------------------------------- codes the rules give meaning to
 
     /// <summary>Card effect codes that act when a row is run (the card effect table of the battle).</summary>

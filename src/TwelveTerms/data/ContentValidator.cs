@@ -50,6 +50,7 @@ public static partial class ContentValidator
         new("value placeholders", false, CheckValuePlaceholders),
         new("codes in use", false, CheckCodesInUse),
         new("text keys", false, CheckTextKeys),
+        new("template labels", false, CheckTemplateLabels),
         new("pictures", false, CheckPictures),
         new("clips", false, CheckClips),
         new("figures", false, CheckFigures),

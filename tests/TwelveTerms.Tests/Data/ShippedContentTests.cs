@@ -71,6 +71,35 @@ public class ShippedContentTests
         }
     }
 
+    [Fact]
+    public void ALabelKeyOfATemplateMissingFromTheTextsIsNamedWithItsTemplate()
+    {
+        var copy = CopyTables();
+        try
+        {
+            var prefab = Path.Combine(copy, "prefab");
+            Directory.CreateDirectory(prefab);
+            File.Copy(Path.Combine(Resources, "prefab", "gym.json"), Path.Combine(prefab, "gym.json"));
+            var labels = new ContentAssets(copy).LabelKeys();
+            Assert.Contains(("gym", "uiUpgradeCard"), labels);
+            Assert.DoesNotContain(ContentValidator.CheckDirectory(copy), f => f.Check == "template labels");
+
+            var file = Path.Combine(copy, "config", "local.json");
+            var json = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+            Assert.True(json.Remove("uiUpgradeCard"));
+            json["buildingName3"]!["jp"] = "";
+            File.WriteAllText(file, json.ToJsonString());
+            var faults = ContentValidator.CheckDirectory(copy).Where(f => f.Check == "template labels").ToList();
+            Assert.Contains(faults, f => f.Key == "uiUpgradeCard" && f.Field == "" && f.Problem.Contains("template gym"));
+            Assert.Contains(faults, f => f.Key == "buildingName3" && f.Field == "jp");
+            Assert.Equal(2, faults.Count);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
     /// <summary>The tables and the settings of the shipped resources in a temporary folder.</summary>
     internal static string CopyTables()
     {
