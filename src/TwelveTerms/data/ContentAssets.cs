@@ -36,6 +36,10 @@ public sealed class ContentAssets
     public bool HasClip(string name) =>
         new[] { ".wav", ".ogg", ".mp3" }.Any(ext => File.Exists(Path.Combine(_root, "voice", name + ext)));
 
+    /// <summary>Widget paths through the templates of the folder.</summary>
+    public TemplatePaths Templates => _templates ??= new TemplatePaths(Path.Combine(_root, "prefab"));
+    private TemplatePaths? _templates;
+
     public bool HasTemplate(string name) => File.Exists(Path.Combine(_root, "prefab", name + ".json"));
 
     /// <summary>Every text key a <c>localTextLabel</c> of a template asks for, with the template that asks.</summary>

@@ -68,6 +68,9 @@ public static class ContentRules
         TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
     ];
 
+    /// <summary>The template the game builds first; tutorial widget paths start under it.</summary>
+    public const string SceneTemplate = "scene";
+
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];
 
     /// <summary>Pieces of a caption joined around a number ("第" 3 "回合", "Turn " 3 ""): a column may be empty.</summary>

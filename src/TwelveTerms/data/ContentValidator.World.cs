@@ -96,4 +96,13 @@ public static partial class ContentValidator
                 f.Add(Guide, id, "attachUI", "a step without a button must highlight an element to press");
         }
     }
+
+    /// <summary>The element a tutorial step highlights exists in the templates, from the scene down.</summary>
+    private static void CheckGuideWidgets(ContentTables t, ContentAssets? assets, ContentFaultList f)
+    {
+        if (assets is null || assets.Templates.Template(ContentRules.SceneTemplate) is not { } scene) return;
+        foreach (var (id, g) in t.guideConfig)
+            if (!string.IsNullOrEmpty(g.attachUI) && assets.Templates.Problem(scene, g.attachUI) is { } why)
+                f.Add(Guide, id, "attachUI", $"no widget at \"{g.attachUI}\": {why}");
+    }
 }

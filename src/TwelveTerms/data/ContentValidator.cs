@@ -39,6 +39,7 @@ public static partial class ContentValidator
         new("blessing texts", false, CheckBlessingTexts),
         new("achievement numbers", false, CheckAchievementNumbers),
         new("tutorial buttons", false, CheckGuideButtons),
+        new("tutorial widgets", false, CheckGuideWidgets),
         new("card pools", false, CheckCardPools),
         new("item places", false, CheckItemPlaces),
         new("buff lists", false, CheckBuffLists),

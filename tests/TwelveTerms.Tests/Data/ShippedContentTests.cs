@@ -100,6 +100,38 @@ public class ShippedContentTests
         }
     }
 
+    [Theory]
+    [InlineData("gameParent/mainGame(Clone)/noSuchButton", "\"mainGame\" has no child \"noSuchButton\"")]
+    [InlineData("gameParent/noSuchPanel(Clone)/next", "template \"noSuchPanel\" does not exist")]
+    [InlineData("startGame/choosePlayer/card0/none", "has no child \"none\"")]
+    public void ATutorialStepPointingAtNoWidgetIsNamed(string path, string problem)
+    {
+        var copy = CopyTables();
+        try
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(Resources, "prefab"), "*.json", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(copy, Path.GetRelativePath(Resources, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            Assert.DoesNotContain(ContentValidator.CheckDirectory(copy), f => f.Check == "tutorial widgets");
+
+            var guide = Path.Combine(copy, "config", "guide.json");
+            var json = JsonNode.Parse(File.ReadAllText(guide))!.AsObject();
+            json["401"]!["attachUI"] = path;
+            File.WriteAllText(guide, json.ToJsonString());
+            var faults = ContentValidator.CheckDirectory(copy).Where(f => f.Check == "tutorial widgets").ToList();
+            var fault = Assert.Single(faults);
+            Assert.Equal(("config/guide.json", "401", "attachUI"), (fault.File, fault.Key, fault.Field));
+            Assert.Contains(problem, fault.Problem);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
     /// <summary>The tables and the settings of the shipped resources in a temporary folder.</summary>
     internal static string CopyTables()
     {
