@@ -96,9 +96,9 @@ public static partial class ContentValidator
 
     /// <summary>
     /// The usage report: per family "n of m used", then one line per code with the records using it
-    /// (the first <paramref name="shown"/> of them) or "UNUSED".
+    /// (all of them, or the first <paramref name="shown"/> and a count) or "UNUSED".
     /// </summary>
-    public static List<string> UsageReport(ContentTables t, int shown = 8)
+    public static List<string> UsageReport(ContentTables t, int shown = int.MaxValue)
     {
         var lines = new List<string>();
         foreach (var usage in CodesInUse(t))
