@@ -83,6 +83,7 @@ public static class DesktopGame
                 {
                     DataDirectory = dataDirectory,
                     Seed = options.Seed,
+                    RunSeed = options.Seed,
                     Language = options.Language,
                     LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
                     Speed = options.Speed,

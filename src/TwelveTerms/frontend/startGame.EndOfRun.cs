@@ -30,7 +30,7 @@ public partial class startGame
         var talents = new List<int>();
         for (int k = 0; k < talentRewardCount(r.term); k++)
         {
-            int id = tools.randomInt(0, TalentCount - 1);
+            int id = Tools.random.Range(0, TalentCount - 1);
             talents.Add(id);
             addTalentCharge(id);
         }

@@ -9,6 +9,17 @@ public partial class startGame
     /// <summary>A run is on its way (the start button, like "next", works once until the title shows again).</summary>
     private bool startPressed;
 
+    /// <summary>The seed the next new run takes (the command line's, a test's); used once, then runs draw their own.</summary>
+    public int? givenRunSeed;
+
+    /// <summary>The given seed for the run being set up, if any; it is used up.</summary>
+    public int? takeRunSeed()
+    {
+        var seed = givenRunSeed;
+        givenRunSeed = null;
+        return seed;
+    }
+
     partial void wireStartButton() =>
         Widget.Find("choosePlayer/chooseGroup/start")?.Button?.AddPersistentListener(() =>
         {

@@ -36,7 +36,7 @@ public partial class startGame
         var walker = playHuaiNode[useIndex];
         if (walker != null && !walker.IsDestroyed)
         {
-            var random = Tools.random;
+            var random = Tools.looks;
             bool fromLeft = random.RangeExclusive(0, 2) == 0;
             float startX = fromLeft ? random.RangeExclusive(-1300, -1200) : random.RangeExclusive(1200, 1300);
             float endX = fromLeft ? random.RangeExclusive(1200, 1300) : random.RangeExclusive(-1300, -1200);

@@ -37,6 +37,7 @@ public partial class systemGame
         {
             if (term != 0) saveGame();
             term += 1;
+            seedTerm();
             showTermLabel();
             // The timeline marks the term that has begun; a resumed run marks it the same way.
             renewTimeLineShow(false);
