@@ -30,6 +30,9 @@ public static class ProfileKeys
     /// <summary>All sound is off (the M key); written only when toggled.</summary>
     public const string muted = "muted";
 
+    /// <summary>The run history: one line per run, oldest first, at most 50 (<see cref="RunHistory"/>); written when a run is first recorded.</summary>
+    public const string runHistory = "runHistory";
+
     /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
     public static readonly string[] All =
     {

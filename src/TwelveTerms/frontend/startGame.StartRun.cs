@@ -62,7 +62,7 @@ public partial class startGame
     {
         startPressed = true;
         // A new run replaces the saved one, and a rebirth used in a run that was left is not carried over.
-        if (!loadSave) setRunFlags(false, false);
+        if (!loadSave) giveUpSavedRun();
         int character = shownCharacter, step = stepNumNow;
         var talents = (bool[])talentChoosed.Clone();
         tools.loadBlack(() => placeRun(character, talents, loadSave, step));
@@ -95,7 +95,7 @@ public partial class startGame
             gameParent?.DestroyChildren();
             Widget.SetActive(true);
             resetStartGame(true, sg.profess, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.term, sg.stepNumNow,
-                sg.selfBloodNow, sg.selfBloodMax);
+                sg.selfBloodNow, sg.selfBloodMax, sg.runSeed, sg.opponent);
             return;
         }
         endAGame(false, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.profess, sg.term, sg.stepNumNow, () =>
@@ -103,6 +103,6 @@ public partial class startGame
             gameParent?.DestroyChildren();
             Widget.SetActive(true);
             tools.hideTipPanels();
-        }, sg.selfBloodNow, sg.selfBloodMax);
+        }, sg.selfBloodNow, sg.selfBloodMax, sg.runSeed, sg.opponent);
     }
 }

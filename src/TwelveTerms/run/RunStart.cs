@@ -12,7 +12,7 @@ public static class RunStart
         front.guideStep = options.GuideStep;
         if (options.Seed is { } seed) front.givenRunSeed = seed;
         // A new run: the saved one is given up and the rebirth is there again.
-        front.setRunFlags(false, false);
+        front.giveUpSavedRun();
         return front.placeRun(options.Character, options.Talents?.ToArray() ?? new bool[4], false, options.Step);
     }
 

@@ -55,6 +55,7 @@ public sealed class SeedTests : IDisposable
     /// <summary>A whole run of the bot in a fresh game of <paramref name="gameSeed"/>, the run seeded <paramref name="runSeed"/>.</summary>
     private RunEnd wholeRun(int gameSeed, int runSeed)
     {
+        using var host = boot(newDir(), gameSeed, runSeed);
         var bot = new RunBot(host);
         var sg = bot.StartRun(Pupil);
         Assert.True(bot.PlayUntil(() => sg.runResult != null), "the run did not end");
