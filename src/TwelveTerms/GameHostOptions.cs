@@ -60,6 +60,9 @@ public sealed class GameHostOptions
     /// <summary>Null = a headless device that records what played.</summary>
     public IAudioDevice? Audio { get; init; }
 
+    /// <summary>The window the game is shown in (the desktop's); null = none, and the settings offer no fullscreen switch.</summary>
+    public IGameWindow? Window { get; init; }
+
     /// <summary>Null = the normal start (title screen).</summary>
     public FightOptions? Fight { get; init; }
 

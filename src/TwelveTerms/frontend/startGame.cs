@@ -99,6 +99,7 @@ public partial class startGame : Behaviour
         applyLanguage();
         applyPlaySettings();
         loadRunHistory();
+        loadWindowSettings();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
