@@ -47,6 +47,9 @@ public sealed class HistoryTests : IDisposable
     private systemGame playToEnd(RunBot bot, systemGame sg)
     {
         Assert.True(bot.PlayUntil(() => sg.runResult != null), "the run did not end");
+        // The end-of-run panel (after the ceremony for a graduation) shows the run's seed.
+        Assert.True(_host.AdvanceUntil(() => _host.Find("endReward(Clone)") is { ActiveInHierarchy: true }, 60f), "no end-of-run panel");
+        Assert.Equal(_host.Tools.getLocalString(TextKey.RunSeed, ["{0}"], [Tools.Decimal(sg.runSeed)]), _host.Get("endReward(Clone)/seed").Label!.Text);
         RunsBench.LeaveEndPanel(_host);
         Assert.True(_host.AdvanceUntil(() => _host.Run == null && _host.Get(Title).ActiveInHierarchy, 10f), "the title did not come back");
         return sg;
