@@ -15,7 +15,8 @@ public static class CommandLine
           --data-dir DIR        where the profile, saves, logs and F12 screenshots go
                                 (default $XDG_DATA_HOME/twelve-terms, else ~/.local/share/twelve-terms)
           --lang sch|tch|en|jp  language of the texts
-          --seed N              seed of the random draws (an integer)
+          --seed N              the first run's seed (0 or more); the same seed and the
+                                same choices play the same run
           --speed X             game-time multiplier (a number above 0; default 1)
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as PNG before quitting
@@ -89,7 +90,7 @@ public static class CommandLine
                     o = o with { Language = value };
                     break;
                 case "--seed":
-                    if (!TryInt(value, out var seed)) return Fail(out error, $"--seed needs an integer, not '{value}'");
+                    if (RunSeed.parse(value) is not { } seed) return Fail(out error, $"--seed needs a whole number of 0 or more, not '{value}'");
                     o = o with { Seed = seed };
                     break;
                 case "--speed":

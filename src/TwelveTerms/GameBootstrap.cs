@@ -75,6 +75,8 @@ public static class GameBootstrap
         front.videoService = host.Video;
         front.languageFixed = host.Options.Language is { Length: > 0 };
         front.languageFallback = host.Options.LanguageFallback;
+        front.givenRunSeed = host.Options.RunSeed;
+        front.window = host.Options.Window;
         front.startUp();
         return front;
     }

@@ -85,7 +85,8 @@ public static class RunsBench
             {
                 int who = character != int.MinValue ? character : characters[n % characters.Length];
                 bot = new RunBot(host);
-                bot.StartRun(new RunOptions { Character = who, Step = step, GuideStep = 3 });
+                // Each run on its own seed, so a run reported (stuck, say) plays again with --run and --seed.
+                bot.StartRun(new RunOptions { Character = who, Step = step, GuideStep = 3, Seed = seed + n });
                 var outcome = bot.PlayRun(seed + n);
                 Console.Out.WriteLine(JsonSerializer.Serialize(outcome));
                 Console.Out.Flush();

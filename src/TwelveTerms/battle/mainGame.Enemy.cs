@@ -247,7 +247,7 @@ public partial class mainGame
         setLive(cardListButton, true);
         setLive(backButton, true);
         tools.playAudio(SoundName.Click, false, 1);
-        tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.randomInt(0, 4), 2, null, null);
+        tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.lookInt(0, 4), 2, null, null);
         tools.showTalk(enemyNode!, TextKey.RubbishEnemy(enemyId), 2, null, null);
 
         int t = sg.term;

@@ -66,6 +66,8 @@ public static class ContentRules
         TextKey.NoCoin, "noDurable", TextKey.NoEquipCanAdd, "rebornDes", "touchGold", TextKey.EventContinue,
         // leaving, and the window
         TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
+        // a run's seed and the run history
+        TextKey.RunSeed, TextKey.HistoryWon, TextKey.HistoryLost, TextKey.HistoryGivenUp, TextKey.HistoryReached, TextKey.HistoryEndedBy,
     ];
 
     /// <summary>The template the game builds first; tutorial widget paths start under it.</summary>

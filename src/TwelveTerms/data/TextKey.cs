@@ -35,6 +35,15 @@ public static class TextKey
     /// <summary>Talk of the enemy when it cancels a prime amount of damage, "{0}" the amount.</summary>
     public const string IsPrime = "isPrime";
 
+    /// <summary>A run's seed on its panels, "{0}" the seed.</summary>
+    public const string RunSeed = "runSeed";
+    /// <summary>The history's results of a run: graduated, lost, given up.</summary>
+    public const string HistoryWon = "historyWon", HistoryLost = "historyLost", HistoryGivenUp = "historyGivenUp";
+    /// <summary>A history row's term reached, "{0}" the term's label.</summary>
+    public const string HistoryReached = "historyReached";
+    /// <summary>A history row's enemy that ended the run, "{0}" its name.</summary>
+    public const string HistoryEndedBy = "historyEndedBy";
+
     /// <summary>The answer "yes" of a question.</summary>
     public const string Yes = "yes";
     /// <summary>The answer "no" of a question.</summary>

@@ -30,6 +30,15 @@ public static class ProfileKeys
     /// <summary>All sound is off (the M key); written only when toggled.</summary>
     public const string muted = "muted";
 
+    /// <summary>The run history: one line per run, oldest first, at most 50 (<see cref="RunHistory"/>); written when a run is first recorded.</summary>
+    public const string runHistory = "runHistory";
+
+    /// <summary>The game is shown fullscreen (the settings switch, F11); written only when toggled.</summary>
+    public const string fullscreen = "fullscreen";
+
+    /// <summary>The window's place when not fullscreen: x, y, width, height in screen pixels; written when the window moves or is resized.</summary>
+    public const string windowPlace = "windowPlace";
+
     /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
     public static readonly string[] All =
     {

@@ -109,7 +109,7 @@ public partial class startGame
         }
         ShowRewardAd(() =>
         {
-            getATalent(tools.randomInt(0, 2));
+            getATalent(Tools.random.Range(0, 2));
             renewAchieveTalents();
             adsDiamondTimes++;
             renewVideoTimes();

@@ -98,6 +98,8 @@ public partial class startGame : Behaviour
         openProfile();
         applyLanguage();
         applyPlaySettings();
+        loadRunHistory();
+        loadWindowSettings();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
@@ -138,6 +140,7 @@ public partial class startGame : Behaviour
         on(Widget, "choosePlayer/step/plus", stepUp);
         on(Widget, "choosePlayer/step/help", showStepMessage);
         wireStartButton();
+        wireHistoryButton();
         on(smallTipsNode, "", closeSmallTips);
         on(bigTipsNode, WidgetPath.ChooseClose, closeBigTips);
         for (int k = 0; k < talentNode.Length; k++)
@@ -148,6 +151,8 @@ public partial class startGame : Behaviour
     }
 
     partial void wireStartButton();
+
+    partial void wireHistoryButton();
 
     /// <summary>A hidden panel of the template <paramref name="name"/> beside the front end, named as the template.</summary>
     private Widget scenePanel(string name)

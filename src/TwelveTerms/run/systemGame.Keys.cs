@@ -15,6 +15,7 @@ public partial class systemGame
     {
         keys?.Dispose();
         keys = null;
+        releaseDraws();
     }
 
     private void onKey(KeyCode key)

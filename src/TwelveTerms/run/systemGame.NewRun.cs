@@ -40,6 +40,7 @@ public partial class systemGame
             return;
         }
         term = 0;
+        seedNewRun(startG?.takeRunSeed());
         setStepAndCharacter(_stepNumNow, _profess);
         fillRandomCardPool();
         fillEnemyPools();

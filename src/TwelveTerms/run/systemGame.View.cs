@@ -56,8 +56,7 @@ public partial class systemGame
     }
 
     /// <summary>The label of term <paramref name="t"/>: grade (t + 1) ÷ 2 and its half.</summary>
-    public string termLabel(int t) =>
-        Tools.Decimal((t + 1) / 2) + tools.getLocalString(TextKey.Grade) + tools.getLocalString(t % 2 == 1 ? TextKey.Up : TextKey.Down);
+    public string termLabel(int t) => tools.termLabel(t);
 
     /// <summary>Paints the points of the terms reached and the lines between them; <paramref name="holiday"/> also the line after the current term.</summary>
     public void renewTimeLineShow(bool holiday)
