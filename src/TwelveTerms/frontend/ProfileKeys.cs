@@ -30,6 +30,12 @@ public static class ProfileKeys
     /// <summary>All sound is off (the M key); written only when toggled.</summary>
     public const string muted = "muted";
 
+    /// <summary>The card ids a run has shown or given (the compendium's "met"); written when one is met for the first time.</summary>
+    public const string metCards = "metCards";
+
+    /// <summary>The item ids a run has shown or given; written when one is met for the first time.</summary>
+    public const string metEquips = "metEquips";
+
     /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
     public static readonly string[] All =
     {

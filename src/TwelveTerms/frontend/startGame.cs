@@ -98,6 +98,7 @@ public partial class startGame : Behaviour
         openProfile();
         applyLanguage();
         applyPlaySettings();
+        readMet();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
@@ -130,6 +131,7 @@ public partial class startGame : Behaviour
         on(Widget, "buttonGroup/start", startNewGame);
         on(Widget, "buttonGroup/setting", () => openSetting());
         on(Widget, "buttonGroup/achieveButton", openAchieveNode);
+        on(Widget, "buttonGroup/compendium", () => openCompendium());
         on(Widget, "choosePlayer/left", () => changeChoosePlayer(true));
         on(Widget, "choosePlayer/right", () => changeChoosePlayer(false));
         on(Widget, "choosePlayer/close", closeChoosePlayer);

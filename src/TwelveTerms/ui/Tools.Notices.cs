@@ -108,7 +108,7 @@ public partial class Tools
         var text = bubble.Find("text");
         if (text is not null)
         {
-            setChildText(bubble, "text", getLocalString(localKey, zhuanyiKey, zhuanyiText));
+            setLocalText(bubble, "text", () => getLocalString(localKey, zhuanyiKey, zhuanyiText));
             // A figure turned around mirrors its bubble; turn the words back so they read left to right.
             if (t.Rotation.Y > 0) text.Scale = new Vector3(-1, 1, 0);
         }
@@ -122,8 +122,8 @@ public partial class Tools
     public Widget showAchieveBar(int id)
     {
         var bar = setAObject(WidgetPath.AchieveBarTemplate, Widget, new Vector2(randomInt(-300, 299), randomInt(-500, -101)));
-        setChildText(bar, "name", getLocalString(TextKey.AchieveName(id), null, null));
-        setChildText(bar, "des", getLocalString(TextKey.AchieveDes(id), null, null));
+        setLocalText(bar, "name", () => getLocalString(TextKey.AchieveName(id), null, null));
+        setLocalText(bar, "des", () => getLocalString(TextKey.AchieveDes(id), null, null));
         setChildActive(bar, "notComplete", false);
         keepOnScreen(bar, Vector3.One);
         fadeAndRemove(bar, 2f);

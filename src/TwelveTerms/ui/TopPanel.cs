@@ -22,6 +22,7 @@ public static class TopPanel
         // The front end's panels and its character screen ("" is the panel itself, a button).
         ["settingNode"] = WidgetPath.ChooseClose,
         ["achieve"] = WidgetPath.ChooseClose,
+        [compendiumPanel.Template] = WidgetPath.ChooseClose,
         ["bigTipsNode"] = WidgetPath.ChooseClose,
         ["smallTipsNode"] = "",
         ["choosePlayer"] = WidgetPath.ChooseClose,
