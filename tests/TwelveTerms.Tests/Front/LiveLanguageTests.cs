@@ -29,6 +29,32 @@ public class LiveLanguageTests : IDisposable
         Assert.True(left.Count == 0, "still in the old language:\n" + string.Join("\n", left));
     }
 
+    /// <summary>A word of three Latin letters or more: an English text.</summary>
+    private static bool HasEnglishWord(string text) =>
+        System.Text.RegularExpressions.Regex.IsMatch(System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", ""), "[A-Za-z]{3,}");
+
+    [Fact]
+    public void SwitchingBackFromEnglishToChineseOverAnOpenRewardPanelLeavesNoEnglishLabel()
+    {
+        _h.Game.openSetting();
+        Host.Tap("settingNode(Clone)/language/en");
+        Host.Tap("settingNode(Clone)/close");
+        Host.AdvanceFrames(1);
+        _h.OpenCharacters();
+        _h.StartRun();
+        Assert.True(_h.PlayFight());
+        Assert.True(Host.Get("systemGame(Clone)/reward").ActiveInHierarchy);
+        Host.AdvanceFrames(1);
+        Assert.Contains(ShownLabels(Host.Engine.Root), l => HasEnglishWord(l.Text));
+
+        _h.Game.openSetting();
+        Host.Tap("settingNode(Clone)/language/sch");
+        Host.Tap("settingNode(Clone)/close");
+        Host.AdvanceFrames(2);
+        var left = ShownLabels(Host.Engine.Root).Where(l => HasEnglishWord(l.Text)).Select(l => $"{l.Widget.Path}: {l.Text}").ToList();
+        Assert.True(left.Count == 0, "still in English:\n" + string.Join("\n", left));
+    }
+
     public static TheoryData<string> Screens => new() { "title", "characters", "compendium", "reward", "run" };
 
     [Theory]
