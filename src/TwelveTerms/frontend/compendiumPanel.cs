@@ -16,7 +16,7 @@ public sealed class compendiumPanel : Behaviour
     /// <summary>The grid's entries are named this followed by their place in the pool.</summary>
     public const string EntryName = "entry";
 
-    /// <summary>How a silhouette is drawn: the picture's shape in ink on a shaded face.</summary>
+    /// <summary>How a silhouette is drawn: an ink window where the picture would be, on a shaded face.</summary>
     public static readonly Color SilhouetteInk = new(0x2B / 255f, 0x2D / 255f, 0x42 / 255f, 1f);
     public static readonly Color SilhouetteFace = new(0.62f, 0.62f, 0.66f, 1f);
 
@@ -144,11 +144,7 @@ public sealed class compendiumPanel : Behaviour
             frame.Color = SilhouetteFace;
         }
         foreach (var part in new[] { "des", "cost", "type", "atk", "def", "order", "hide" }) Tools.setChildActive(view, part, false);
-        if (view.Find("image")?.Image is { } picture)
-        {
-            picture.Sprite = tools.cardImage.TryGet(Tools.Decimal(id));
-            picture.Color = picture.Sprite is null ? Color.Clear : SilhouetteInk;
-        }
+        hidePicture(view);
         Tools.setLocalText(view, "name", () => tools.getLocalString(TextKey.CompendiumUnknown));
     }
 
@@ -167,11 +163,15 @@ public sealed class compendiumPanel : Behaviour
         if (view.Image is { } back) back.Color = SilhouetteFace;
         Tools.setChildActive(view, "durable", false);
         Tools.setChildText(view, "des", "");
-        if (view.Find("image")?.Image is { } picture)
-        {
-            picture.Sprite = tools.equipImage.TryGet(Tools.Decimal(id));
-            picture.Color = picture.Sprite is null ? Color.Clear : SilhouetteInk;
-        }
+        hidePicture(view);
         Tools.setLocalText(view, "name", () => tools.getLocalString(TextKey.CompendiumUnknown));
+    }
+
+    /// <summary>The picture's place filled with ink: the pictures are whole scenes, so even their outline would tell them.</summary>
+    private static void hidePicture(Widget view)
+    {
+        if (view.Find("image")?.Image is not { } picture) return;
+        picture.Sprite = null;
+        picture.Color = SilhouetteInk;
     }
 }

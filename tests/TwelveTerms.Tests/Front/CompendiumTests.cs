@@ -73,9 +73,10 @@ public class CompendiumTests : IDisposable
         Assert.False(CardTips.ActiveSelf);
         Host.RightClick(entry.Path);
         Assert.False(CardTips.ActiveSelf);
-        Host.Tap(entry);
-        Host.AdvanceFrames(2);
+        Host.Engine.Input.PointerDown(entry.WorldCenter);
+        Host.Advance(0.6f);
         Assert.False(CardTips.ActiveSelf);
+        Host.Engine.Input.PointerUp(entry.WorldCenter);
 
         // Nothing met, nothing written: the profile gains the record only with the first meeting.
         Host.Tap(Panel + "/close");
@@ -113,7 +114,7 @@ public class CompendiumTests : IDisposable
     }
 
     [Fact]
-    public void AMetCardShowsItsTipUnderTheMouseAndItsUpgradedFaceWithTheSwitch()
+    public void TheUpgradedSwitchShowsTheUpgradedFaceOfAMetCard()
     {
         MeetAFirstFight();
         var c = Open();
@@ -124,18 +125,44 @@ public class CompendiumTests : IDisposable
         Assert.Equal(_h.Text(TextKey.CardName(id)), TextOf(entry, "name"));
         Assert.Equal(meta.data![0].ToString(), TextOf(entry, "atk/costNum"));
 
-        Host.MovePointerTo(entry);
-        Host.Advance(0.6f);
-        Assert.True(CardTips.ActiveSelf);
-        Host.MovePointer(new Vector2(360, 1200));
-        Host.AdvanceFrames(1);
-        Assert.False(CardTips.ActiveSelf);
-
         Host.Tap(Panel + "/upgraded");
         Assert.True(Host.Get(Panel + "/upgraded/mark").ActiveSelf);
         entry = Entry(k);
         Assert.Equal(_h.Text(TextKey.CardName(id)) + "+", TextOf(entry, "name"));
         Assert.Equal(meta.data![1].ToString(), TextOf(entry, "atk/costNum"));
+    }
+
+    [Fact]
+    public void AMetCardExplainsItsKeywordsUnderARestingMouseUntilItLeaves()
+    {
+        MeetAFirstFight();
+        var c = Open();
+        c.showPool(1);
+        var ids = c.shownPool.ids.ToList();
+        var id = ids.First(i => c.isMet(i) && Host.Tools.cardConfig[i].tipsType is { Count: > 0 });
+        var row = Host.Tools.cardConfig[id].tipsType![0];
+        var entry = Entry(ids.IndexOf(id));
+
+        Host.MovePointerTo(entry);
+        Host.Advance(0.2f);
+        Assert.False(CardTips.ActiveSelf);
+        Host.Advance(0.4f);
+        Assert.True(CardTips.ActiveSelf);
+        var tip = CardTips.Find(WidgetPath.CardTipsEntry(0))!;
+        Assert.True(tip.ActiveSelf);
+        if (row[0] == 0) Assert.Equal(_h.Text(TextKey.BuffDes(row[1])), TextOf(tip, "des"));
+        else Assert.NotEqual("", TextOf(tip, "des"));
+        Host.MovePointer(new Vector2(360, 1200));
+        Host.AdvanceFrames(1);
+        Assert.False(CardTips.ActiveSelf);
+
+        // A finger on it shows it at once, as in any list of the front end, until it lifts.
+        Host.Engine.Input.PointerDown(entry.WorldCenter);
+        Host.AdvanceFrames(2);
+        Assert.True(CardTips.ActiveSelf);
+        Host.Engine.Input.PointerUp(entry.WorldCenter);
+        Host.AdvanceFrames(1);
+        Assert.False(CardTips.ActiveSelf);
     }
 
     [Fact]
