@@ -131,7 +131,7 @@ public partial class startGame : Behaviour
         on(Widget, "buttonGroup/start", startNewGame);
         on(Widget, "buttonGroup/setting", () => openSetting());
         on(Widget, "buttonGroup/achieveButton", openAchieveNode);
-        on(Widget, "buttonGroup/compendium", () => openCompendium());
+        on(Widget, "buttonGroup/compendiumButton", () => openCompendium());
         on(Widget, "choosePlayer/left", () => changeChoosePlayer(true));
         on(Widget, "choosePlayer/right", () => changeChoosePlayer(false));
         on(Widget, "choosePlayer/close", closeChoosePlayer);

@@ -22,7 +22,7 @@ public class CompendiumTests : IDisposable
 
     private compendiumPanel Open()
     {
-        Host.Tap(FrontHarness.Title + "/compendium");
+        Host.Tap(FrontHarness.Title + "/compendiumButton");
         Host.AdvanceFrames(1);
         return Compendium;
     }

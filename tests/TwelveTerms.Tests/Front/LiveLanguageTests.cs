@@ -68,7 +68,7 @@ public class LiveLanguageTests : IDisposable
                 _h.OpenCharacters();
                 break;
             case "compendium":
-                Host.Tap(FrontHarness.Title + "/compendium");
+                Host.Tap(FrontHarness.Title + "/compendiumButton");
                 break;
             case "reward":
             case "run":
