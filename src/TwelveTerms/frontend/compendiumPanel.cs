@@ -46,7 +46,11 @@ public sealed class compendiumPanel : Behaviour
         tools = sg.tools;
         cardPools = CompendiumPool.Cards(tools);
         itemPools = CompendiumPool.Items(tools);
-        on(WidgetPath.ChooseClose, () => Widget.Destroy());
+        on(WidgetPath.ChooseClose, () =>
+        {
+            Engine.Log.Info("compendium closed");
+            Widget.Destroy();
+        });
         on("tabs/cards", () => showTab(false));
         on("tabs/items", () => showTab(true));
         on("upgraded", () =>
@@ -105,6 +109,7 @@ public sealed class compendiumPanel : Behaviour
         int met = shown.ids.Count(isMet), total = shown.ids.Count;
         Tools.setLocalText(w, "met", () => tools.getLocalString(TextKey.CompendiumMet, ["{0}", "{1}"], [Tools.Decimal(met), Tools.Decimal(total)]));
         fillGrid(shown);
+        Engine.Log.Info($"compendium: {(showingItems ? "items" : "cards")} of {shown.nameKey}, met {met} of {total}{(upgraded && !showingItems ? ", upgraded" : "")}");
     }
 
     private void fillGrid(CompendiumPool shown)
