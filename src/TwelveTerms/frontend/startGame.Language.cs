@@ -62,7 +62,9 @@ public partial class startGame
     /// <summary>Every text of the scene written again in the current language: the templates' fixed ones and those code made.</summary>
     private void retext()
     {
-        foreach (var part in tools.Widget.GetBehavioursInChildren<ILanguageAware>()) part.retext();
+        // One text that fails to build must not leave the rest of the screen in the old language.
+        foreach (var part in tools.Widget.GetBehavioursInChildren<ILanguageAware>())
+            Engine.SafeCall(part.retext, part as Behaviour, "retext");
     }
 
     /// <summary>The settings' language buttons: the one in use is marked.</summary>

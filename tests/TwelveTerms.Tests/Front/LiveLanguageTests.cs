@@ -55,6 +55,23 @@ public class LiveLanguageTests : IDisposable
         Assert.True(left.Count == 0, "still in English:\n" + string.Join("\n", left));
     }
 
+    [Fact]
+    public void AFightSwitchedToEnglishMidTurnShowsNoChineseLabel()
+    {
+        _h.OpenCharacters();
+        var fight = _h.StartRun();
+        Host.AdvanceFrames(1);
+        Assert.Contains(ShownLabels(Host.Engine.Root), l => l.Text.Any(IsChineseOrJapanese));   // the enemy panel
+        Host.Tap("mainGame(Clone)/enemyMessage/next");
+        Assert.True(Host.AdvanceUntil(() => fight.handleState, 10f));
+        Host.AdvanceFrames(1);
+
+        // The fight offers no settings; the switch is the one the settings' buttons make.
+        _h.Game.setLanguage("en");
+        Host.AdvanceFrames(2);
+        AssertNoChineseOrJapaneseShown();
+    }
+
     public static TheoryData<string> Screens => new() { "title", "characters", "compendium", "reward", "run" };
 
     [Theory]
