@@ -14,6 +14,18 @@ public static class TextKey
     public const string QuitGame = "quitGame";
     /// <summary>The note after F12, "{0}" the file name.</summary>
     public const string ScreenshotSaved = "screenshotSaved";
+    /// <summary>The compendium's heading (also its button on the title).</summary>
+    public const string Compendium = "uiCompendium";
+    /// <summary>The compendium's tabs.</summary>
+    public const string CompendiumCards = "compendiumCards", CompendiumItems = "compendiumItems";
+    /// <summary>The compendium's pools besides the characters': everyone's, the cards of no pool, the rivals' items.</summary>
+    public const string CompendiumEveryone = "compendiumEveryone", CompendiumOthers = "compendiumOthers", CompendiumRivals = "compendiumRivals";
+    /// <summary>"Met {0} of {1}" of the pool shown.</summary>
+    public const string CompendiumMet = "compendiumMet";
+    /// <summary>The name of an entry not met yet.</summary>
+    public const string CompendiumUnknown = "compendiumUnknown";
+    /// <summary>The compendium's switch to the upgraded faces.</summary>
+    public const string Upgraded = "uiUpgraded";
     /// <summary>The word after a qi cost ("qi").</summary>
     public const string Cost = "cost";
     /// <summary>The gather button's description, "{0}" the qi it gives.</summary>
@@ -34,19 +46,6 @@ public static class TextKey
     public const string ChangeBlack = "changeBlack";
     /// <summary>Talk of the enemy when it cancels a prime amount of damage, "{0}" the amount.</summary>
     public const string IsPrime = "isPrime";
-
-    /// <summary>The compendium's heading (also its button on the title).</summary>
-    public const string Compendium = "uiCompendium";
-    /// <summary>The compendium's tabs.</summary>
-    public const string CompendiumCards = "compendiumCards", CompendiumItems = "compendiumItems";
-    /// <summary>The compendium's pools besides the characters': everyone's, the cards of no pool, the rivals' items.</summary>
-    public const string CompendiumEveryone = "compendiumEveryone", CompendiumOthers = "compendiumOthers", CompendiumRivals = "compendiumRivals";
-    /// <summary>"Met {0} of {1}" of the pool shown.</summary>
-    public const string CompendiumMet = "compendiumMet";
-    /// <summary>The name of an entry not met yet.</summary>
-    public const string CompendiumUnknown = "compendiumUnknown";
-    /// <summary>The compendium's switch to the upgraded faces.</summary>
-    public const string Upgraded = "uiUpgraded";
 
     /// <summary>The answer "yes" of a question.</summary>
     public const string Yes = "yes";
