@@ -78,8 +78,8 @@ public partial class startGame
         tools.black?.SetAsLastSibling();
         var panel = tools.setAObject("endReward", parent, Vector2.Zero);
         string text(string key) => tools.getLocalString(key, null, null);
-        Tools.setLocalText(panel, "title", () => text(r.win ? "endWin" : "endLoss"));
-        Tools.setLocalText(panel, "stepNow", () => stepLabel(r.step));
+        Tools.setChildText(panel, "title", text(r.win ? "endWin" : "endLoss"));
+        Tools.setChildText(panel, "stepNow", stepLabel(r.step));
 
         if (panel.Find("cardList/Viewport/Content") is { } cards)
         {
@@ -145,7 +145,7 @@ public partial class startGame
         var unlock = panel.Find("unlockNewStep");
         unlock?.SetActive(settled.unlockedStep > 0);
         if (unlock != null && settled.unlockedStep > 0)
-            Tools.setLocalText(unlock, "", () => tools.getLocalString("endNextStep", ["{0}"], [Tools.Decimal(settled.unlockedStep)]));
+            Tools.setChildText(unlock, "", tools.getLocalString("endNextStep", ["{0}"], [Tools.Decimal(settled.unlockedStep)]));
 
         bool left = false;
         panel.Button?.AddListener(() =>

@@ -98,7 +98,6 @@ public partial class startGame : Behaviour
         openProfile();
         applyLanguage();
         applyPlaySettings();
-        readMet();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
@@ -129,9 +128,9 @@ public partial class startGame : Behaviour
     {
         void on(Widget? root, string path, Action action) => root?.Find(path)?.Button?.AddPersistentListener(action);
         on(Widget, "buttonGroup/start", startNewGame);
+        on(Widget, "buttonGroup/compendiumButton", () => openCompendium());
         on(Widget, "buttonGroup/setting", () => openSetting());
         on(Widget, "buttonGroup/achieveButton", openAchieveNode);
-        on(Widget, "buttonGroup/compendiumButton", () => openCompendium());
         on(Widget, "choosePlayer/left", () => changeChoosePlayer(true));
         on(Widget, "choosePlayer/right", () => changeChoosePlayer(false));
         on(Widget, "choosePlayer/close", closeChoosePlayer);

@@ -122,8 +122,8 @@ public partial class Tools
     public Widget showAchieveBar(int id)
     {
         var bar = setAObject(WidgetPath.AchieveBarTemplate, Widget, new Vector2(randomInt(-300, 299), randomInt(-500, -101)));
-        setLocalText(bar, "name", () => getLocalString(TextKey.AchieveName(id), null, null));
-        setLocalText(bar, "des", () => getLocalString(TextKey.AchieveDes(id), null, null));
+        setChildText(bar, "name", getLocalString(TextKey.AchieveName(id), null, null));
+        setChildText(bar, "des", getLocalString(TextKey.AchieveDes(id), null, null));
         setChildActive(bar, "notComplete", false);
         keepOnScreen(bar, Vector3.One);
         fadeAndRemove(bar, 2f);

@@ -21,8 +21,8 @@ public static class TopPanel
         [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
         // The front end's panels and its character screen ("" is the panel itself, a button).
         ["settingNode"] = WidgetPath.ChooseClose,
-        ["achieve"] = WidgetPath.ChooseClose,
         [compendiumPanel.Template] = WidgetPath.ChooseClose,
+        ["achieve"] = WidgetPath.ChooseClose,
         ["bigTipsNode"] = WidgetPath.ChooseClose,
         ["smallTipsNode"] = "",
         ["choosePlayer"] = WidgetPath.ChooseClose,
