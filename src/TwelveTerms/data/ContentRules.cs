@@ -52,6 +52,8 @@ public static class ContentRules
         "choosePlayerHobby", TextKey.Num, "step", "stepDes", "probablyMeet", "noTalent", "endWin", "endLoss", "endNextStep",
         "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
         "noAdsDiamondTimes", "cantMatch", "haveMatched",
+        TextKey.Compendium, TextKey.CompendiumCards, TextKey.CompendiumItems, TextKey.CompendiumEveryone, TextKey.CompendiumOthers,
+        TextKey.CompendiumRivals, TextKey.CompendiumMet, TextKey.CompendiumUnknown, TextKey.Upgraded,
         // cards and equipment
         "teachCardText", "teachedCardText", TextKey.Cost, TextKey.Charge, TextKey.Effect, TextKey.Blast, TextKey.Block, TextKey.Atk, TextKey.Def,
         // battle

@@ -83,6 +83,18 @@ public static class TextKey
     public const string CantEnterToilet = "cantEnterToilet";
     /// <summary>Title of the list to equip an item.</summary>
     public const string ChooseEquip = "chooseEquip";
+    /// <summary>The compendium's heading (also its button on the title).</summary>
+    public const string Compendium = "uiCompendium";
+    /// <summary>The compendium's tabs.</summary>
+    public const string CompendiumCards = "compendiumCards", CompendiumItems = "compendiumItems";
+    /// <summary>The compendium's pools besides the characters': everyone's, the cards of no pool, the rivals' items.</summary>
+    public const string CompendiumEveryone = "compendiumEveryone", CompendiumOthers = "compendiumOthers", CompendiumRivals = "compendiumRivals";
+    /// <summary>"Met {0} of {1}" of the pool shown.</summary>
+    public const string CompendiumMet = "compendiumMet";
+    /// <summary>The name of an entry not met yet.</summary>
+    public const string CompendiumUnknown = "compendiumUnknown";
+    /// <summary>The compendium's switch to the upgraded faces.</summary>
+    public const string Upgraded = "uiUpgraded";
 
     /// <summary>A card's name.</summary>
     public static string CardName(int id) => "cardName" + Tools.Decimal(id);

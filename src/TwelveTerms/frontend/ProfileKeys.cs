@@ -21,6 +21,12 @@ public static class ProfileKeys
     public const string buffNum = "buffNum";
     public const string achieveState = "achieveState";
 
+    /// <summary>The card ids a run has shown or given (the compendium's "met"); written when one is met for the first time.</summary>
+    public const string metCards = "metCards";
+
+    /// <summary>The item ids a run has shown or given; written when one is met for the first time.</summary>
+    public const string metEquips = "metEquips";
+
     /// <summary>The language the player picked in the settings (one code, or none when never picked); written only when picked.</summary>
     public const string language = "language";
 

@@ -130,6 +130,7 @@ public partial class startGame : Behaviour
     {
         void on(Widget? root, string path, Action action) => root?.Find(path)?.Button?.AddPersistentListener(action);
         on(Widget, "buttonGroup/start", startNewGame);
+        on(Widget, "buttonGroup/compendiumButton", () => openCompendium());
         on(Widget, "buttonGroup/setting", () => openSetting());
         on(Widget, "buttonGroup/achieveButton", openAchieveNode);
         on(Widget, "choosePlayer/left", () => changeChoosePlayer(true));

@@ -52,7 +52,8 @@ public partial class systemGame
     public void showTermLabel()
     {
         if (Widget?.Find(TermLabelPath) is not { } label) return;
-        Tools.setChildText(label, "", termLabel(term));
+        int shown = term;
+        Tools.setLocalText(label, "", () => termLabel(shown));
     }
 
     /// <summary>The label of term <paramref name="t"/>: grade (t + 1) ÷ 2 and its half.</summary>

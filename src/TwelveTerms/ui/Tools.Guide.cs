@@ -61,7 +61,7 @@ public partial class Tools
         if (e != null && !e.IsDestroyed) placeOverElement(r, e, noButton);
         else placeByLayout(r);
 
-        if (guideTalkText != null) setChildText(guideTalkText, "", getLocalString(TextKey.GuideTalkText(num), null, null));
+        if (guideTalkText != null) setLocalText(guideTalkText, "", () => getLocalString(TextKey.GuideTalkText(num), null, null));
         if (!noButton)
         {
             guideTalkButton?.SetActive(true);

@@ -108,7 +108,7 @@ public partial class Tools
         var text = bubble.Find("text");
         if (text is not null)
         {
-            setChildText(bubble, "text", getLocalString(localKey, zhuanyiKey, zhuanyiText));
+            setLocalText(bubble, "text", () => getLocalString(localKey, zhuanyiKey, zhuanyiText));
             // A figure turned around mirrors its bubble; turn the words back so they read left to right.
             if (t.Rotation.Y > 0) text.Scale = new Vector3(-1, 1, 0);
         }

@@ -21,6 +21,7 @@ public static class TopPanel
         [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
         // The front end's panels and its character screen ("" is the panel itself, a button).
         ["settingNode"] = WidgetPath.ChooseClose,
+        [compendiumPanel.Template] = WidgetPath.ChooseClose,
         ["achieve"] = WidgetPath.ChooseClose,
         [startGame.HistoryPanel] = WidgetPath.ChooseClose,
         ["bigTipsNode"] = WidgetPath.ChooseClose,

@@ -118,6 +118,41 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [DrivenWindowFact]
+    public void TheCompendiumOpensFromTheTitleTurnsToItsItemsAndEscClosesIt()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // Window points are canvas points at 3/4, y down from the centre (270, 480): the title's
+        // compendium button (0, -140), the items tab (112, 418), the fourth pool (128, 340), the quit
+        // question's "yes" (-130, -136).
+        var driver = DriverStart(log) + """
+            sleep 0.5
+            click 270 585
+            waitlog 'compendium: cards of compendiumEveryone, met 0 of 51' || { kill $game; exit 1; }
+            xdotool mousemove --window "$wid" 270 700 click 5 click 5
+            click 354 166
+            waitlog 'compendium: items of compendiumEveryone' || { kill $game; exit 1; }
+            click 366 225
+            waitlog 'compendium: items of playerName2' || { kill $game; exit 1; }
+            sleep 0.2
+            xdotool key Escape
+            waitlog 'compendium closed' || { kill $game; exit 1; }
+            sleep 0.2
+            xdotool key Escape
+            waitlog 'whether to leave' || { kill $game; exit 1; }
+            sleep 0.2
+            click 172 582
+            """;
+        var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7", "--no-tutorial", "--lang", "en"], driver, Timeout);
+
+        var written = File.ReadAllText(log);
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}\n{written}");
+        Assert.Contains("compendium: items of playerName2, met 0 of 7", written);
+        Assert.Contains("the game asked to quit", written);
+        Assert.DoesNotContain("[error]", written);
+    }
+
+    [DrivenWindowFact]
     public void KeysUnderTheLeaveQuestionDoNothing()
     {
         var data = Path.Combine(_dir.FullName, "data");
