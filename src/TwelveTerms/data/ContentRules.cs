@@ -66,6 +66,9 @@ public static class ContentRules
         TextKey.NoCoin, "noDurable", TextKey.NoEquipCanAdd, "rebornDes", "touchGold", TextKey.EventContinue,
         // leaving, and the window
         TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
+        // the key help
+        TextKey.KeyHelpGlobal, TextKey.KeyHelpHere, TextKey.KeyHelpTitle, TextKey.KeyHelpCharacters, TextKey.KeyHelpRun,
+        TextKey.KeyHelpFight, TextKey.KeyHelpList, TextKey.KeyHelpPanel, TextKey.KeyHelpTutorial,
     ];
 
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];

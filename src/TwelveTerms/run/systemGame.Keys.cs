@@ -9,7 +9,7 @@ public partial class systemGame
 {
     private KeySubscription? keys;
 
-    private void installKeys() => keys ??= new KeySubscription(Engine, onKey);
+    private void installKeys() => keys ??= new KeySubscription(Engine, KeyLayer.Screen, onKey);
 
     public override void OnDestroy()
     {
@@ -17,49 +17,39 @@ public partial class systemGame
         keys = null;
     }
 
-    private void onKey(KeyCode key)
+    /// <summary>True when the key pressed something of the run view (or the tutorial refused it).</summary>
+    private bool onKey(KeyCode key)
     {
-        if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy || TopPanel.Covers(Widget)) return;
-        switch (key)
+        if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy || TopPanel.Covers(Widget)) return false;
+        return key switch
         {
-            case KeyCode.Alpha1: pressOption(0); break;
-            case KeyCode.Alpha2: pressOption(1); break;
-            case KeyCode.Alpha3: pressOption(2); break;
-            case KeyCode.Space:
-            case KeyCode.Enter: press(nextButton); break;
-            case KeyCode.Tab: press(Widget.Find(WidgetPath.DeckButton)); break;
-        }
+            >= KeyCode.Alpha1 and <= KeyCode.Alpha3 => pressOption(key - KeyCode.Alpha1),
+            KeyCode.Space or KeyCode.Enter => press(nextButton),
+            KeyCode.Tab => press(Widget.Find(WidgetPath.DeckButton)),
+            _ => false,
+        };
     }
 
     /// <summary>Offer <paramref name="n"/> of the reward on show (a card, an item, a blessing), else building <paramref name="n"/>.</summary>
-    private void pressOption(int n)
+    private bool pressOption(int n)
     {
         // An open story takes the digits for its answers.
-        if (eventPanel is { } story && story.pressKey(n)) return;
-        if (rewardNode is not { ActiveInHierarchy: true } panel)
-        {
-            press(Widget.Find(BuildingSlotPath + n));
-            return;
-        }
-        if (panel.Find("card") is { ActiveSelf: true }) press(panel.Find(WidgetPath.RewardCard(n)));
-        else if (panel.Find("equip") is { ActiveSelf: true }) press(panel.Find(WidgetPath.RewardEquipButton(n)));
-        else if (panel.Find("bless") is { ActiveSelf: true }) press(panel.Find(WidgetPath.BlessSlot(n)));
+        if (eventPanel is { } story && story.pressKey(n)) return true;
+        if (rewardNode is not { ActiveInHierarchy: true } panel) return press(Widget.Find(BuildingSlotPath + n));
+        if (panel.Find("card") is { ActiveSelf: true }) return press(panel.Find(WidgetPath.RewardCard(n)));
+        if (panel.Find("equip") is { ActiveSelf: true }) return press(panel.Find(WidgetPath.RewardEquipButton(n)));
+        if (panel.Find("bless") is { ActiveSelf: true }) return press(panel.Find(WidgetPath.BlessSlot(n)));
+        return false;
     }
 
     /// <summary>Clicks the button when a tap at its centre would reach it.</summary>
-    private static void press(Widget? w)
+    private static bool press(Widget? w)
     {
-        if (w is not { Button: { Interactable: true } button }) return;
+        if (w is not { Button: { Interactable: true } button }) return false;
         // Under the tutorial's overlay only the lit element answers its key (through the highlight).
-        if (Tools.tools.guideTakesKey(w)) return;
-        if (reachable(w)) button.Click();
-    }
-
-    /// <summary>The widget is shown and a tap at its centre would reach it.</summary>
-    private static bool reachable(Widget w)
-    {
-        if (!w.ActiveInHierarchy) return false;
-        var hit = Engine.Input.HitTest(w.WorldCenter);
-        return hit != null && (ReferenceEquals(hit, w) || hit.IsDescendantOf(w));
+        if (Tools.tools.guideTakesKey(w)) return true;
+        if (!Engine.Input.TapReaches(w)) return false;
+        button.Click();
+        return true;
     }
 }

@@ -255,18 +255,21 @@ public partial class Tools
     }
 
     /// <summary>Space or Enter answers the bubble's button, or goes on from a step that waits for a tap anywhere.</summary>
-    public void guideKey(KeyCode key)
+    public bool guideKey(KeyCode key)
     {
-        if (!guideShowing || key is not (KeyCode.Space or KeyCode.Enter)) return;
+        if (!guideShowing || key is not (KeyCode.Space or KeyCode.Enter)) return false;
         if (guideTalkButton is { ActiveSelf: true, Button: { } talk })
         {
             guideKeyFrame = Engine.Clock.FrameCount;
             talk.Click();
+            return true;
         }
-        else if (guideTapAnywhere && guideNode?.Button is { } anywhere)
+        if (guideTapAnywhere && guideNode?.Button is { } anywhere)
         {
             guideKeyFrame = Engine.Clock.FrameCount;
             anywhere.Click();
+            return true;
         }
+        return false;
     }
 }
