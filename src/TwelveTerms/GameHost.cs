@@ -234,6 +234,7 @@ public sealed class GameHost : IDisposable
 
     public void PressKey(KeyCode key)
     {
+        Engine.Current = Engine;
         Engine.Input.KeyPressed(key);
         Engine.Input.Deliver();
     }
