@@ -254,7 +254,7 @@ public partial class Tools
         return true;
     }
 
-    /// <summary>Space or Enter answers the bubble's button, or goes on from a step that waits for a tap anywhere.</summary>
+    /// <summary>Space or Enter answers the bubble's button, presses the lit element of a step that waits for it, or goes on from a step that waits for a tap anywhere.</summary>
     public bool guideKey(KeyCode key)
     {
         if (!guideShowing || key is not (KeyCode.Space or KeyCode.Enter)) return false;
@@ -262,6 +262,12 @@ public partial class Tools
         {
             guideKeyFrame = Engine.Clock.FrameCount;
             talk.Click();
+            return true;
+        }
+        if (guideTarget != null && guideButton?.Button is { Interactable: true } lit)
+        {
+            guideKeyFrame = Engine.Clock.FrameCount;
+            lit.Click();
             return true;
         }
         if (guideTapAnywhere && guideNode?.Button is { } anywhere)
