@@ -1,0 +1,79 @@
+using TwelveTerms.Platform;
+using TwelveTerms.Tests.Engine;
+using TwelveTerms.Tests.Front;
+using TwelveTerms.Tests.Run;
+
+namespace TwelveTerms.Tests.Keys;
+
+/// <summary>Key listeners hear a key layer by layer, and the first that takes it is the only one that acts.</summary>
+public sealed class KeyOrderTests
+{
+    [Fact]
+    public void ListenersHearAKeyByLayerThenByJoiningAndTheFirstToTakeItEndsItsJourney()
+    {
+        using var t = new TempEngine();
+        var heard = new List<string>();
+        IDisposable listen(KeyLayer layer, string name, KeyCode takes) =>
+            t.Engine.Input.ListenKeys(layer, k => { heard.Add(name); return k == takes; });
+        listen(KeyLayer.Fallback, "fallback", KeyCode.Enter);
+        listen(KeyLayer.Screen, "fight", KeyCode.G);
+        var run = listen(KeyLayer.Screen, "run", KeyCode.Tab);
+        listen(KeyLayer.Overlay, "help", KeyCode.F1);
+        listen(KeyLayer.Leave, "esc", KeyCode.Escape);
+
+        void press(KeyCode key, params string[] expected)
+        {
+            heard.Clear();
+            t.Engine.Input.KeyPressed(key);
+            t.Frames(1);
+            Assert.Equal(expected, heard);
+        }
+        press(KeyCode.F1, "help");
+        press(KeyCode.G, "help", "fight");
+        press(KeyCode.Tab, "help", "fight", "run");
+        press(KeyCode.Escape, "help", "fight", "run", "esc");
+        press(KeyCode.Enter, "help", "fight", "run", "esc", "fallback");
+        run.Dispose();
+        press(KeyCode.Tab, "help", "fight", "esc", "fallback");
+    }
+
+    [Fact]
+    public void EnterOnAFramedBuildingEntersOnlyThatBuilding()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
+        var run = h.Run;
+        Assert.True(h.PlayFight());
+        h.SkipRewards();
+        run.buildingType[0] = systemGame.Hospital;
+        run.showBuildingRow();
+        h.Host.AdvanceFrames(2);
+        for (int i = 0; i < 8 && h.Host.Focus.Framed?.Name != "building0"; i++)
+        {
+            h.Host.PressKey(i < 4 ? KeyCode.Up : KeyCode.Left);
+            h.Host.AdvanceFrames(1);
+        }
+        Assert.Equal("building0", h.Host.Focus.Framed?.Name);
+        int fights = run.fightsStarted;
+        // The nurse's office ends the term's visits and leads to the next fight; "next" is not pressed as well.
+        h.Host.PressKey(KeyCode.Enter);
+        Assert.False(run.canTouchBuildingState);
+        h.WaitForFight();
+        Assert.Null(h.Host.Focus.Framed);
+        Assert.Equal(fights + 1, run.fightsStarted);
+        Assert.Equal(2, run.term);
+    }
+
+    [Fact]
+    public void EnterOnTheEnemyPanelStartsTheDuelAndPlaysNoTurn()
+    {
+        using var f = new FrontHarness();
+        f.Host.AdvanceFrames(2);
+        f.OpenCharacters();
+        var fight = f.StartRun();
+        f.Host.PressKey(KeyCode.Enter);
+        Assert.True(f.Host.AdvanceUntil(() => fight.handleState && fight.turnNum == 1, 20f));
+        f.Host.Advance(2f);
+        Assert.Equal(1, fight.turnNum);
+        Assert.True(fight.handleState);
+    }
+}
