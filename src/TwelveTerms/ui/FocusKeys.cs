@@ -102,10 +102,14 @@ public sealed class FocusKeys : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The nearest button on the arrow's side of <paramref name="from"/>: first among those within 45° of the
+    /// arrow, else among all on that side.
+    /// </summary>
     private static Widget? nearest(List<Widget> all, Vector2 from, Vector2 direction, Widget? except)
     {
-        Widget? best = null;
-        float bestScore = float.MaxValue;
+        Widget? best = null, bestAside = null;
+        float bestScore = float.MaxValue, bestAsideScore = float.MaxValue;
         foreach (var w in all)
         {
             if (ReferenceEquals(w, except)) continue;
@@ -114,9 +118,13 @@ public sealed class FocusKeys : Behaviour
             if (along <= 1) continue;
             float sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
             float score = along + SidewaysWeight * sideways;
-            if (score < bestScore) { bestScore = score; best = w; }
+            if (sideways <= along)
+            {
+                if (score < bestScore) { bestScore = score; best = w; }
+            }
+            else if (score < bestAsideScore) { bestAsideScore = score; bestAside = w; }
         }
-        return best;
+        return best ?? bestAside;
     }
 
     /// <summary>Where the keys may go now: the tutorial's overlay, else the panel on top, else the whole canvas.</summary>

@@ -21,13 +21,15 @@ public sealed class FocusKeyTests
 
     /// <summary>
     /// Paths of arrow presses over the title screen, from nothing framed: the first arrow frames the
-    /// obvious "start"; each press goes to the nearest button that way; with none that way the frame stays.
+    /// obvious "start"; each press goes to the nearest button within 45° of the arrow, else the nearest on
+    /// that side; with none that way the frame stays.
     /// </summary>
     [Theory]
     [InlineData("start", KeyCode.Down)]
     [InlineData("talents/talent1", KeyCode.Down, KeyCode.Up)]
-    [InlineData("talents/talent2", KeyCode.Down, KeyCode.Right)]
-    [InlineData("talents/talent1", KeyCode.Down, KeyCode.Left)]
+    [InlineData("talents/talent3", KeyCode.Down, KeyCode.Right)]
+    [InlineData("talents/talent0", KeyCode.Down, KeyCode.Left)]
+    [InlineData("talents/talent2", KeyCode.Down, KeyCode.Up, KeyCode.Right)]
     [InlineData("talents/talent0", KeyCode.Down, KeyCode.Up, KeyCode.Left)]
     [InlineData("achieveButton", KeyCode.Down, KeyCode.Up, KeyCode.Left, KeyCode.Up)]
     [InlineData("talents/talent0", KeyCode.Down, KeyCode.Up, KeyCode.Left, KeyCode.Up, KeyCode.Down)]

@@ -43,7 +43,7 @@ public sealed class KeyJourneyTests
         Assert.True(f.Host.Get(FrontHarness.Characters).ActiveInHierarchy);
         // The arrows frame the next pupil's arrow; Enter shows that pupil, as a tap on the arrow would.
         int shownBefore = f.Game.playerChooseIndex;
-        for (int i = 0; i < 6 && f.Host.Focus.Framed?.Name != "right"; i++) Press(f, KeyCode.Up);
+        foreach (var key in new[] { KeyCode.Up, KeyCode.Up, KeyCode.Up, KeyCode.Up, KeyCode.Right }) Press(f, key);
         Assert.Equal("right", f.Host.Focus.Framed?.Name);
         Press(f, KeyCode.Enter);
         Assert.Equal(shownBefore + 1, f.Game.playerChooseIndex);

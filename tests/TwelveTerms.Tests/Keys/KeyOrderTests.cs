@@ -77,3 +77,63 @@ public sealed class KeyOrderTests
         Assert.True(fight.handleState);
     }
 }
+
+/// <summary>The digits in the shop and the gym press their own buttons, in reading order.</summary>
+public sealed class ServiceDigitTests
+{
+    private static RunHarness AtBuilding(int type)
+    {
+        var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 });
+        Assert.True(h.PlayFight());
+        h.SkipRewards();
+        h.Run.buildingType[0] = type;
+        h.Run.showBuildingRow();
+        h.Run.coin = 500;
+        h.Host.PressKey(KeyCode.Alpha1);
+        h.Host.AdvanceFrames(2);
+        return h;
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Alpha1, 1, 0)]
+    [InlineData(KeyCode.Alpha4, 1, 0)]
+    [InlineData(KeyCode.Alpha5, 0, 1)]
+    [InlineData(KeyCode.Alpha6, 0, 1)]
+    public void InTheShopADigitBuysThatSlot(KeyCode key, int cards, int items)
+    {
+        using var h = AtBuilding(systemGame.Shop);
+        var shop = h.Host.Get(RunHarness.View).GetBehaviourInChildren<ShopPanel>()!;
+        int deck = h.Run.deckPack.Count, bag = h.Run.equipPack.Count, coins = h.Run.coin;
+        int slot = key - KeyCode.Alpha1;
+        int price = shop.slot(slot).price;
+        h.Host.PressKey(key);
+        h.Host.AdvanceFrames(2);
+        Assert.Equal(deck + cards, h.Run.deckPack.Count);
+        Assert.Equal(bag + items, h.Run.equipPack.Count);
+        Assert.Equal(coins - price, h.Run.coin);
+        Assert.True(shop.slot(slot).sold);
+        // A sold slot's digit buys nothing more; a digit past the shop's six is no key of its.
+        h.Host.PressKey(key);
+        h.Host.PressKey(KeyCode.Alpha7);
+        h.Host.AdvanceFrames(2);
+        Assert.Equal(coins - price, h.Run.coin);
+    }
+
+    [Fact]
+    public void InTheGymOneUpgradesAndTwoMends()
+    {
+        using var h = AtBuilding(systemGame.Gym);
+        h.Host.PressKey(KeyCode.Alpha3);
+        h.Host.AdvanceFrames(2);
+        Assert.Null(h.Host.Find("showChoose(Clone)"));
+        h.Host.PressKey(KeyCode.Alpha1);
+        h.Host.AdvanceFrames(2);
+        var list = h.Host.Get("showChoose(Clone)");
+        Assert.Equal(h.Host.Tools.getLocalString("chooseUpgrade"), list.Find("title")?.Label?.Text);
+        h.Host.PressKey(KeyCode.Escape);
+        h.Host.AdvanceFrames(2);
+        h.Host.PressKey(KeyCode.Alpha2);
+        h.Host.AdvanceFrames(2);
+        Assert.Equal(h.Host.Tools.getLocalString("chooseAddDurable"), h.Host.Get("showChoose(Clone)").Find("title")?.Label?.Text);
+    }
+}
