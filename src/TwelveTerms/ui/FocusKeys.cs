@@ -26,7 +26,7 @@ public sealed class FocusKeys : Behaviour
     /// <summary>A slider step of one arrow press, as a share of its range.</summary>
     private const float SliderStep = 0.1f;
 
-    /// <summary>Sideways distance costs this much more than distance along the arrow.</summary>
+    /// <summary>Outside the 45° cone, sideways distance costs this much more than distance along the arrow.</summary>
     private const float SidewaysWeight = 2f;
 
     private Tools tools = null!;
@@ -103,8 +103,8 @@ public sealed class FocusKeys : Behaviour
     }
 
     /// <summary>
-    /// The nearest button on the arrow's side of <paramref name="from"/>: first among those within 45° of the
-    /// arrow, else among all on that side.
+    /// The nearest button within 45° of the arrow from <paramref name="from"/>; with none there, the one on the
+    /// arrow's side that lies least aside.
     /// </summary>
     private static Widget? nearest(List<Widget> all, Vector2 from, Vector2 direction, Widget? except)
     {
@@ -117,12 +117,14 @@ public sealed class FocusKeys : Behaviour
             float along = Vector2.Dot(d, direction);
             if (along <= 1) continue;
             float sideways = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + SidewaysWeight * sideways;
             if (sideways <= along)
             {
-                if (score < bestScore) { bestScore = score; best = w; }
+                float distance = d.Length();
+                if (distance < bestScore) { bestScore = distance; best = w; }
+                continue;
             }
-            else if (score < bestAsideScore) { bestAsideScore = score; bestAside = w; }
+            float score = along + SidewaysWeight * sideways;
+            if (score < bestAsideScore) { bestAsideScore = score; bestAside = w; }
         }
         return best ?? bestAside;
     }

@@ -89,6 +89,8 @@ public sealed class FocusKeyTests
         var settings = f.Host.Get(FrontHarness.Front + "/settingNode(Clone)");
         Assert.Null(f.Host.Focus.Framed);
         Press(f, KeyCode.Down);
+        Assert.Equal(settings.Find("close"), f.Host.Focus.Framed);
+        Press(f, KeyCode.Down, KeyCode.Up);
         Assert.Equal(settings.Find("bgm"), f.Host.Focus.Framed);
         float before = f.Game.bgmVolume;
         Press(f, KeyCode.Left, KeyCode.Left);
