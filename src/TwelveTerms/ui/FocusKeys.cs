@@ -8,7 +8,8 @@ namespace TwelveTerms;
 /// buttons a tap would press now (inside the tutorial's overlay while it is up, else inside the panel on
 /// top, else anywhere), and Enter or Space taps the framed one at its centre, so it goes the way a finger
 /// goes (sounds, guards, the tutorial's highlight). A framed slider moves with Left and Right. With nothing
-/// framed, Enter presses the obvious button of what is on show ("yes", "start", "next", a panel's only button).
+/// framed, Enter presses the obvious button of what is on show ("yes", "start", "next", a panel's only button
+/// unless that is its way back).
 /// The frame goes when what it marks can no longer be tapped (covered, hidden, gone); digits and letters
 /// drop it too, so that the screen's own Space and Enter mean what they say again.
 /// </summary>
@@ -167,8 +168,11 @@ public sealed class FocusKeys : Behaviour
         foreach (var name in obviousNames)
             foreach (var w in all)
                 if (w.Name == name) return w;
-        // A panel with one button: that one.
-        return all.Count == 1 && !ReferenceEquals(scope(), Engine.Root) ? all[0] : null;
+        // A panel with one button: that one, unless it is the panel's way back (Esc's to press: a sponsor
+        // break closed early pays nothing).
+        var panel = scope();
+        if (all.Count != 1 || ReferenceEquals(panel, Engine.Root)) return null;
+        return TopPanel.CloseButton(panel) is { } back && ReferenceEquals(back, all[0]) ? null : all[0];
     }
 
     private void tap(Widget w)

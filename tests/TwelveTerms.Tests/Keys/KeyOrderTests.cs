@@ -78,6 +78,43 @@ public sealed class KeyOrderTests
     }
 }
 
+/// <summary>The rebirth offer by keys: Enter is "yes", and Enter during the sponsor break does not close it unpaid.</summary>
+public sealed class SponsorBreakKeyTests
+{
+    [Fact]
+    public void EnterSaysYesAndWaitsOutTheBreakWhileEscClosesItUnpaid()
+    {
+        using var h = new RunHarness(new RunOptions { Character = 0, Step = 1, GuideStep = 0 }, ads: AdsMode.Simulated);
+        h.WaitForFight();
+        h.Host.PressKey(KeyCode.Enter);
+        Assert.True(h.Host.AdvanceUntil(() => h.Host.Battle!.handleState, 10f));
+        h.Host.Advance(1f);
+        var run = h.Run;
+        h.Host.Battle!.changeSelfBlood(HealthChange.Damage, 500);
+
+        // Esc closes the break early: nothing is paid and the question stays.
+        h.Host.PressKey(KeyCode.Enter);
+        Assert.NotNull(h.Host.Find("adBreak(Clone)"));
+        h.Host.PressKey(KeyCode.Escape);
+        h.Host.Advance(0.1f);
+        Assert.Null(h.Host.Find("adBreak(Clone)"));
+        Assert.NotNull(run.rebirthAsk);
+        Assert.Equal(0, h.Host.Video.Completed);
+
+        h.Host.Advance(RewardVideoService.LoadSeconds + 0.1f);
+        h.Host.PressKey(KeyCode.Enter);
+        Assert.NotNull(h.Host.Find("adBreak(Clone)"));
+        for (float t = 0; t < h.Host.Video.BreakSeconds + 0.2f; t += 0.25f)
+        {
+            h.Host.PressKey(KeyCode.Enter);
+            h.Host.PressKey(KeyCode.Space);
+            h.Host.Advance(0.25f);
+        }
+        Assert.Equal(1, h.Host.Video.Completed);
+        Assert.Equal(run.selfBloodMax, run.selfBloodNow);
+    }
+}
+
 /// <summary>The digits in the shop and the gym press their own buttons, in reading order.</summary>
 public sealed class ServiceDigitTests
 {
