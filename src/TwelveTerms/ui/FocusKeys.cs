@@ -201,23 +201,37 @@ public sealed class FocusKeys : Behaviour
         if (frame == null) return;
         var corners = target.WorldCorners;
         float width = Vector2.Distance(corners[0], corners[3]), height = Vector2.Distance(corners[0], corners[1]);
-        frame.Size = new Vector2(width, height) + new Vector2(2 * (Margin + Bar));
         frame.Rotation = new Vector3(0, 0, target.WorldRotationZ);
         frame.WorldPosition = target.WorldCenter;
-        var half = frame.Size / 2 - new Vector2(Bar / 2);
-        bar("top", new Vector2(0, half.Y), new Vector2(frame.Size.X, Bar));
-        bar("bottom", new Vector2(0, -half.Y), new Vector2(frame.Size.X, Bar));
-        bar("left", new Vector2(-half.X, 0), new Vector2(Bar, frame.Size.Y));
-        bar("right", new Vector2(half.X, 0), new Vector2(Bar, frame.Size.Y));
+        layFrame(frame, new Vector2(width, height));
     }
 
-    private void bar(string name, Vector2 at, Vector2 size)
+    /// <summary>A copy of the frame (the list keys frame their entries with it), hidden until laid.</summary>
+    public static Widget newFrame(Tools tools)
     {
-        if (frame?.Find(name) is not { } b) return;
+        var copy = tools.loadTemplate(Template).Find("frame")!;
+        copy.SetParent(null, keepWorldPosition: false);
+        return copy;
+    }
+
+    /// <summary>Gives <paramref name="frame"/> the rectangle <paramref name="inner"/> and lays its bars just outside it.</summary>
+    public static void layFrame(Widget frame, Vector2 inner)
+    {
+        frame.Size = inner;
+        var outer = inner + new Vector2(2 * (Margin + Bar));
+        var half = outer / 2 - new Vector2(Bar / 2);
+        bar(frame, "top", new Vector2(0, half.Y), new Vector2(outer.X, Bar));
+        bar(frame, "bottom", new Vector2(0, -half.Y), new Vector2(outer.X, Bar));
+        bar(frame, "left", new Vector2(-half.X, 0), new Vector2(Bar, outer.Y));
+        bar(frame, "right", new Vector2(half.X, 0), new Vector2(Bar, outer.Y));
+    }
+
+    private static void bar(Widget frame, string name, Vector2 at, Vector2 size)
+    {
+        if (frame.Find(name) is not { } b) return;
         b.Position = at;
         b.Size = size;
-        if (b.Find("lit") is not { } lit) return;
         // Ink on both sides of the yellow line, and at its ends.
-        lit.Size = Vector2.Max(Vector2.Zero, size - new Vector2(Bar - Line));
+        if (b.Find("lit") is { } lit) lit.Size = Vector2.Max(Vector2.Zero, size - new Vector2(Bar - Line));
     }
 }

@@ -14,9 +14,6 @@ public sealed class ListKeys
     /// <summary>The frame the arrows move, a child of the list's grid.</summary>
     public const string FocusName = "keyFocus";
 
-    /// <summary>How far the frame reaches past the entry it marks, on each side.</summary>
-    private const float FocusMargin = 12;
-
     /// <summary>Room left between a scrolled-to entry and the edge of the view (the first row then sits at the top).</summary>
     private const float ScrollMargin = 20;
 
@@ -100,18 +97,16 @@ public sealed class ListKeys
     {
         if (focus == null)
         {
-            focus = new Widget(FocusName);
-            var glow = focus.AddImage();
-            glow.Sprite = Tools.tools.uiImage.TryGet("29");
-            if (glow.Sprite is { HasBorder: true }) glow.Type = ImageType.Sliced;
-            glow.Color = new Color(0.23f, 0.53f, 1f, 1f);
-            glow.RaycastTarget = false;
+            // The same frame as everywhere else, inside the grid so that it scrolls with the entries.
+            focus = FocusKeys.newFrame(Tools.tools);
+            focus.Name = FocusName;
             focus.SetParent(content, false);
+            focus.SetActive(true);
         }
         focus.SetAsLastSibling();
         focus.Anchor = cell.Anchor;
         focus.Pivot = cell.Pivot;
-        focus.Size = cell.Size + new Vector2(2 * FocusMargin, 2 * FocusMargin);
+        FocusKeys.layFrame(focus, cell.Size);
         focus.Position = cell.Position;
 
         if (list.Find("scroll")?.Scroll is not { Viewport: { } view } scroll) return;

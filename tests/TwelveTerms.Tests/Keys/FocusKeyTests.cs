@@ -50,7 +50,8 @@ public sealed class FocusKeyTests
         var shown = frame.Find("frame")!;
         Assert.True(shown.ActiveInHierarchy);
         Assert.Equal(f.Host.Focus.Framed!.WorldCenter, shown.WorldCenter);
-        Assert.True(shown.Size.X > f.Host.Focus.Framed.Size.X && shown.Size.Y > f.Host.Focus.Framed.Size.Y);
+        Assert.Equal(f.Host.Focus.Framed.Size, shown.Size);
+        Assert.True(shown.Find("top")!.Size.X > shown.Size.X && shown.Find("left")!.Size.Y > shown.Size.Y, "the bars lie outside the button");
         Assert.Same(f.Host.Focus.Framed, InputDispatcher.PressTargetOf(f.Host.Engine.Input.HitTest(shown.WorldCenter)));
     }
 
