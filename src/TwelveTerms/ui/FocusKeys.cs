@@ -9,7 +9,7 @@ namespace TwelveTerms;
 /// top, else anywhere), and Enter or Space taps the framed one at its centre, so it goes the way a finger
 /// goes (sounds, guards, the tutorial's highlight). A framed slider moves with Left and Right. With nothing
 /// framed, Enter presses the obvious button of what is on show ("yes", "start", "next", a panel's only button
-/// unless that is its way back).
+/// unless that is a way back beside the panel).
 /// The frame goes when what it marks can no longer be tapped (covered, hidden, gone); digits and letters
 /// drop it too, so that the screen's own Space and Enter mean what they say again.
 /// </summary>
@@ -77,9 +77,16 @@ public sealed class FocusKeys : Behaviour
 
     private bool onFallback(KeyCode key)
     {
-        if (key != KeyCode.Enter || tools.black is { ActiveSelf: true } || obvious() is not { } button) return false;
-        tap(button);
-        return true;
+        if (key != KeyCode.Enter || tools.black is { ActiveSelf: true }) return false;
+        if (obvious() is { } button)
+        {
+            tap(button);
+            return true;
+        }
+        // A "tap anywhere to go on" panel (the panel is its own button, its middle may show cards): it goes on.
+        if (scope() is var panel && !ReferenceEquals(panel, Engine.Root) && ReferenceEquals(TopPanel.CloseButton(panel), panel))
+            return TopPanel.Close(panel);
+        return false;
     }
 
     /// <summary>The frame follows its button (buttons move and grow) and goes with it.</summary>
@@ -168,11 +175,12 @@ public sealed class FocusKeys : Behaviour
         foreach (var name in obviousNames)
             foreach (var w in all)
                 if (w.Name == name) return w;
-        // A panel with one button: that one, unless it is the panel's way back (Esc's to press: a sponsor
-        // break closed early pays nothing).
+        // A panel with one button: that one, unless it is a way back beside the panel (Esc's to press: a
+        // sponsor break closed early pays nothing). A panel that is itself its button ("tap to go on") goes on.
         var panel = scope();
         if (all.Count != 1 || ReferenceEquals(panel, Engine.Root)) return null;
-        return TopPanel.CloseButton(panel) is { } back && ReferenceEquals(back, all[0]) ? null : all[0];
+        bool wayBack = TopPanel.CloseButton(panel) is { } back && ReferenceEquals(back, all[0]) && !ReferenceEquals(back, panel);
+        return wayBack ? null : all[0];
     }
 
     private void tap(Widget w)

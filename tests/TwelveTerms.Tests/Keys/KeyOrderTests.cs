@@ -115,6 +115,35 @@ public sealed class SponsorBreakKeyTests
     }
 }
 
+/// <summary>A lost run by keys: "no" to the rebirth, then Enter on the end-of-run panel leads back to the title.</summary>
+public sealed class EndOfRunKeyTests
+{
+    [Fact]
+    public void EnterGoesOnFromTheEndOfRunPanel()
+    {
+        using var f = new FrontHarness();
+        f.Host.AdvanceFrames(2);
+        f.OpenCharacters();
+        var fight = f.StartRun();
+        f.Host.PressKey(KeyCode.Enter);
+        Assert.True(f.Host.AdvanceUntil(() => fight.handleState && fight.turnNum == 1, 20f));
+        fight.changeSelfBlood(HealthChange.Damage, 500);
+        Assert.NotNull(f.Run.rebirthAsk);
+        // The question's "no" by the arrows, then Enter on it.
+        for (int i = 0; i < 3 && f.Host.Focus.Framed?.Name != WidgetPath.NoButton; i++)
+        {
+            f.Host.PressKey(KeyCode.Right);
+            f.Host.AdvanceFrames(1);
+        }
+        f.Host.PressKey(KeyCode.Enter);
+        Assert.True(f.Host.AdvanceUntil(() => f.Host.Find("endReward(Clone)") is { ActiveInHierarchy: true } && !f.Fading, 20f), "no end-of-run panel");
+        f.Host.Advance(1f);
+        f.Host.PressKey(KeyCode.Enter);
+        Assert.True(f.Host.AdvanceUntil(() => f.Host.Find("endReward(Clone)") == null && f.Host.Get(FrontHarness.Title).ActiveInHierarchy && !f.Fading, 20f),
+            "Enter did not go on to the title: " + string.Join(", ", f.Host.Focus.candidates().Select(w => w.Path)));
+    }
+}
+
 /// <summary>The digits in the shop and the gym press their own buttons, in reading order.</summary>
 public sealed class ServiceDigitTests
 {
