@@ -88,3 +88,29 @@ public sealed class KeyJourneyTests
         Assert.True(PlayTurnByKeys(f, fight) > 1);
     }
 }
+
+/// <summary>The character screen's digits show that pupil of the screen's order, by way of its arrows.</summary>
+public sealed class CharacterDigitTests
+{
+    [Theory]
+    [InlineData(new[] { KeyCode.Alpha2 }, 1)]
+    [InlineData(new[] { KeyCode.Alpha4 }, 3)]
+    [InlineData(new[] { KeyCode.Alpha4, KeyCode.Alpha1 }, 0)]
+    [InlineData(new[] { KeyCode.Alpha3, KeyCode.Alpha9, KeyCode.Alpha5 }, 2)]
+    public void ADigitShowsThatPupil(KeyCode[] keys, int shown)
+    {
+        using var f = new FrontHarness();
+        f.Host.AdvanceFrames(2);
+        f.OpenCharacters();
+        foreach (var key in keys)
+        {
+            f.Host.PressKey(key);
+            f.Host.AdvanceFrames(2);
+        }
+        Assert.Equal(shown, f.Game.playerChooseIndex);
+        // The screen shows that pupil, as the arrows would have drawn it.
+        Assert.Contains(f.Text(TextKey.PlayerName(f.Game.playerOrder[shown])), f.Host.Get(FrontHarness.Characters + "/name").Label!.Text);
+        // Still the character screen: no digit started a run.
+        Assert.Null(f.Host.Run);
+    }
+}
