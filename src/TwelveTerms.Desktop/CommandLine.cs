@@ -32,8 +32,10 @@ public static class CommandLine
           --frame-stats         print the median and 99th-percentile frame time when quitting
           --help                print this text
 
-        Keys: Esc closes the top panel or asks to leave, F11 toggles fullscreen,
-              F12 saves a screenshot into the data directory.
+        Keys: arrows move the focus frame, Enter or Space presses the framed (or the
+              obvious) button, Esc closes the top panel or asks to leave, F1 lists
+              the keys of the screen, M mutes, F11 toggles fullscreen, F12 saves a
+              screenshot into the data directory.
         """;
 
     /// <summary>Returns the options, or null with a message naming the bad flag.</summary>

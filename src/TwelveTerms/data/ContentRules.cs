@@ -70,6 +70,9 @@ public static class ContentRules
         TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
         // a run's seed and the run history
         TextKey.RunSeed, TextKey.HistoryWon, TextKey.HistoryLost, TextKey.HistoryGivenUp, TextKey.HistoryReached, TextKey.HistoryEndedBy,
+        // the key help
+        TextKey.KeyHelpGlobal, TextKey.KeyHelpHere, TextKey.KeyHelpTitle, TextKey.KeyHelpCharacters, TextKey.KeyHelpRun,
+        TextKey.KeyHelpFight, TextKey.KeyHelpList, TextKey.KeyHelpPanel, TextKey.KeyHelpTutorial,
     ];
 
     /// <summary>The template the game builds first; tutorial widget paths start under it.</summary>

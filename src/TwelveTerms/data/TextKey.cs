@@ -14,6 +14,24 @@ public static class TextKey
     public const string QuitGame = "quitGame";
     /// <summary>The note after F12, "{0}" the file name.</summary>
     public const string ScreenshotSaved = "screenshotSaved";
+    /// <summary>The key help (F1): the keys of every screen.</summary>
+    public const string KeyHelpGlobal = "keyHelpGlobal";
+    /// <summary>The key help's heading over the keys of the screen on show.</summary>
+    public const string KeyHelpHere = "keyHelpHere";
+    /// <summary>The key help: the title screen's keys.</summary>
+    public const string KeyHelpTitle = "keyHelpTitleScreen";
+    /// <summary>The key help: the character screen's keys.</summary>
+    public const string KeyHelpCharacters = "keyHelpCharacters";
+    /// <summary>The key help: the run view's keys.</summary>
+    public const string KeyHelpRun = "keyHelpRun";
+    /// <summary>The key help: the fight's keys.</summary>
+    public const string KeyHelpFight = "keyHelpFight";
+    /// <summary>The key help: a list's keys.</summary>
+    public const string KeyHelpList = "keyHelpList";
+    /// <summary>The key help: a question's or another panel's keys.</summary>
+    public const string KeyHelpPanel = "keyHelpPanel";
+    /// <summary>The key help: the tutorial's keys.</summary>
+    public const string KeyHelpTutorial = "keyHelpTutorial";
     /// <summary>The word after a qi cost ("qi").</summary>
     public const string Cost = "cost";
     /// <summary>The gather button's description, "{0}" the qi it gives.</summary>

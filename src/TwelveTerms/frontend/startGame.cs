@@ -91,6 +91,7 @@ public partial class startGame : Behaviour
         tools = Widget.Parent?.GetBehaviour<Tools>() ?? Tools.tools;
         findSceneParts();
         wireButtons();
+        installKeys();
         // The sponsor breaks need no set-up beyond the service the boot made; its start is logged as a video SDK's would be.
         Engine.Log.Info("`````````````````初始化``````" + (videoService != null) + "-----" + (videoService?.Mode.ToString() ?? "no service"));
         LoadExpressRewardAd();

@@ -117,8 +117,7 @@ public sealed class EventPanel : Behaviour
         var shown = Enumerable.Range(0, EventCode.MaxAnswers).Select(b => Widget.Find("button" + b)).Where(b => b is { ActiveSelf: true }).ToList();
         if (n >= shown.Count) return true;
         var button = shown[n]!;
-        var hit = Engine.Input.HitTest(button.WorldCenter);
-        if (hit != null && (ReferenceEquals(hit, button) || hit.IsDescendantOf(button))) button.Button?.Click();
+        if (Engine.Input.TapReaches(button)) button.Button?.Click();
         return true;
     }
 

@@ -38,6 +38,8 @@ public static class TopPanel
         // The run's start-blessing offer (Esc declines it) and the sponsor break (Esc closes it unpaid).
         ["advBless"] = WidgetPath.NoButton,
         ["adBreak"] = "close",
+        // The key help (F1).
+        [KeyHelp.Template] = WidgetPath.ChooseClose,
     };
 
     /// <summary>Panels that stay until the player answers them otherwise: Esc asks whether to leave, over them.</summary>

@@ -75,7 +75,7 @@ public sealed class DesktopWindowTests : IDisposable
     /// (waits until the game's log says TEXT) and <c>click X Y</c> (a real xdotool click, press and
     /// release a millisecond apart, at a point of the 540x960 window).
     /// </summary>
-    private static string DriverStart(string log) => $$"""
+    internal static string DriverStart(string log) => $$"""
         waitlog() { for i in $(seq 300); do grep -q "$1" '{{log}}' 2>/dev/null && return 0; sleep 0.1; done; echo "the log never said: $1" >&2; return 1; }
         waitlog 'start-up'
         wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
