@@ -35,8 +35,11 @@ public sealed class FocusKeyTests
     [InlineData("talents/talent0", KeyCode.Down, KeyCode.Up, KeyCode.Left, KeyCode.Up, KeyCode.Down)]
     [InlineData("setting", KeyCode.Down, KeyCode.Up, KeyCode.Left, KeyCode.Up, KeyCode.Right)]
     [InlineData("setting", KeyCode.Down, KeyCode.Up, KeyCode.Left, KeyCode.Up, KeyCode.Right, KeyCode.Right, KeyCode.Up)]
-    [InlineData("start", KeyCode.Down, KeyCode.Up, KeyCode.Right, KeyCode.Right, KeyCode.Down)]
-    [InlineData("start", KeyCode.Down, KeyCode.Down, KeyCode.Down)]
+    [InlineData("compendiumButton", KeyCode.Down, KeyCode.Up, KeyCode.Right, KeyCode.Right, KeyCode.Down)]
+    [InlineData("compendiumButton", KeyCode.Down, KeyCode.Down)]
+    [InlineData("historyButton", KeyCode.Down, KeyCode.Down, KeyCode.Down)]
+    [InlineData("historyButton", KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Down)]
+    [InlineData("start", KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Up, KeyCode.Up)]
     public void EachArrowGoesToTheNearestButtonThatWay(string expected, params KeyCode[] path)
     {
         using var f = new FrontHarness();
