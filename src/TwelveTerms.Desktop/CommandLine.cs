@@ -15,7 +15,8 @@ public static class CommandLine
           --data-dir DIR        where the profile, saves, logs and F12 screenshots go
                                 (default $XDG_DATA_HOME/twelve-terms, else ~/.local/share/twelve-terms)
           --lang sch|tch|en|jp  language of the texts
-          --seed N              seed of the random draws (an integer)
+          --seed N              the first run's seed (0 or more); the same seed and the
+                                same choices play the same run
           --speed X             game-time multiplier (a number above 0; default 1)
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as PNG before quitting
@@ -31,8 +32,10 @@ public static class CommandLine
           --frame-stats         print the median and 99th-percentile frame time when quitting
           --help                print this text
 
-        Keys: Esc closes the top panel or asks to leave, F11 toggles fullscreen,
-              F12 saves a screenshot into the data directory.
+        Keys: arrows move the focus frame, Enter or Space presses the framed (or the
+              obvious) button, Esc closes the top panel or asks to leave, F1 lists
+              the keys of the screen, M mutes, F11 toggles fullscreen, F12 saves a
+              screenshot into the data directory.
         """;
 
     /// <summary>Returns the options, or null with a message naming the bad flag.</summary>
@@ -89,7 +92,7 @@ public static class CommandLine
                     o = o with { Language = value };
                     break;
                 case "--seed":
-                    if (!TryInt(value, out var seed)) return Fail(out error, $"--seed needs an integer, not '{value}'");
+                    if (RunSeed.parse(value) is not { } seed) return Fail(out error, $"--seed needs a whole number of 0 or more, not '{value}'");
                     o = o with { Seed = seed };
                     break;
                 case "--speed":

@@ -76,6 +76,7 @@ public static class DesktopGame
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             audio = new RaylibAudioDevice();
             var sound = audio;
+            var window = new DesktopWindow();
             booting = Task.Run(() =>
             {
                 var bootClock = Stopwatch.StartNew();
@@ -83,10 +84,12 @@ public static class DesktopGame
                 {
                     DataDirectory = dataDirectory,
                     Seed = options.Seed,
+                    RunSeed = options.Seed,
                     Language = options.Language,
                     LanguageFallback = LocaleLanguage.FromEnvironment(Environment.GetEnvironmentVariable),
                     Speed = options.Speed,
                     Audio = sound,
+                    Window = window,
                     Fight = options.Fight,
                     Run = options.Run,
                     Tutorial = !options.NoTutorial,
@@ -122,8 +125,9 @@ public static class DesktopGame
             audio.Log = log;
             textures.Log = log;
             startup.Mark("boot");
+            window.Restore(host.Front, log);
 
-            return Loop(host, textures, options, screenshot, log, driver, startup);
+            return Loop(host, window, textures, options, screenshot, log, driver, startup);
         }
         catch (RunOptionsException e)
         {
@@ -175,7 +179,7 @@ public static class DesktopGame
         }
     }
 
-    private static int Loop(GameHost host, TextureCache textures, DesktopOptions options, string? screenshot, GameLog log, IFrameDriver? driver, StartupTimes startup)
+    private static int Loop(GameHost host, DesktopWindow window, TextureCache textures, DesktopOptions options, string? screenshot, GameLog log, IFrameDriver? driver, StartupTimes startup)
     {
         var resources = host.Engine.Resources;
         var fontFile = resources.FontPath
@@ -199,7 +203,13 @@ public static class DesktopGame
             previousStart = start;
             if (!(dt > 0)) dt = GameHost.FrameSeconds;
 
-            if (input.TakeFullscreenRequest()) Raylib.ToggleBorderlessWindowed();
+            // F11 goes through the settings' switch (a fight tried on its own has no front end yet: the window alone).
+            if (input.TakeFullscreenRequest())
+            {
+                if (host.Front is { } front) front.toggleFullscreen();
+                else window.SetFullscreen(!window.Fullscreen);
+            }
+            window.Apply(log);
             bool keepScreen = input.TakeScreenshotRequest();
             bool counted = driver?.BeforeFrame(host) ?? true;
             host.RunFrame(Math.Min(dt, LongestFrame));
@@ -231,6 +241,7 @@ public static class DesktopGame
                 ScreenshotNote(host, kept);
             }
 
+            window.Track(host.Front, clock.Elapsed.TotalSeconds);
             frames++;
             if (frames == 1)
             {
@@ -253,6 +264,7 @@ public static class DesktopGame
             SaveScreen(screenshot, log);
             Raylib.EndDrawing();
         }
+        window.RememberNow(host.Front);
         if (options.FrameStats) Console.WriteLine(times.Summary());
         return 0;
     }

@@ -42,11 +42,14 @@ public sealed class WidgetRenderer
         _focusedText = focusedText;
         _caretOn = time % 1.0 < 0.5;
         _clips.Clear();
+        // Nothing is drawn in the letterbox bars: whatever reaches past the canvas (walkers coming in, pop-ups) is cut at its edge.
+        var canvas = ((int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY), (int)MathF.Round(Screen.width * box.Scale), (int)MathF.Round(Screen.height * box.Scale));
+        _clips.Push(canvas);
+        Raylib.BeginScissorMode(canvas.Item1, canvas.Item2, canvas.Item3, canvas.Item4);
         var canvasToWindow = box.CanvasToWindow;
         DrawWidget(root, Matrix3x2.Identity, canvasToWindow, 1f);
         if (_clips.Count > 0) Raylib.EndScissorMode();
         _clips.Clear();
-
     }
 
     private void DrawWidget(Widget w, in Matrix3x2 parentWorld, in Matrix3x2 canvasToWindow, float parentOpacity)

@@ -8,11 +8,13 @@ public static class GameBootstrap
     public static void Start(GameHost host)
     {
         var tools = CreateTools(host);
-        // The tutorial's overlay hears keys first, so that no other shortcut acts past it.
-        host.Engine.Input.OnKey += tools.guideKey;
-        EscapeKey.Install(host.Engine, tools);
-        ListKeys.Install(host.Engine, tools);
+        // Who hears a key first is the listener's layer (KeyLayer), not the order of these lines.
+        KeyHelp.Install(host.Engine, tools);
         MuteKey.Install(host.Engine, tools);
+        ListKeys.Install(host.Engine, tools);
+        host.Engine.Input.ListenKeys(KeyLayer.Tutorial, tools.guideKey);
+        EscapeKey.Install(host.Engine, tools);
+        host.Focus = FocusKeys.Install(host.Engine, tools);
         var video = new RewardVideoService(host.Engine, host.Options.Ads) { BreakParent = tools.Widget };
         host.Video = video;
         // Leaving a fight started from the command line opens the title screen.
@@ -75,6 +77,8 @@ public static class GameBootstrap
         front.videoService = host.Video;
         front.languageFixed = host.Options.Language is { Length: > 0 };
         front.languageFallback = host.Options.LanguageFallback;
+        front.givenRunSeed = host.Options.RunSeed;
+        front.window = host.Options.Window;
         front.startUp();
         return front;
     }

@@ -65,6 +65,9 @@ public sealed class GameHost : IDisposable
         return host;
     }
 
+    /// <summary>The keyboard's focus frame (arrows, Enter).</summary>
+    public FocusKeys Focus { get; internal set; } = null!;
+
     /// <summary>The rewarded-video service (sponsor breaks) of this game.</summary>
     public RewardVideoService Video { get; internal set; } = null!;
 
@@ -231,6 +234,7 @@ public sealed class GameHost : IDisposable
 
     public void PressKey(KeyCode key)
     {
+        Engine.Current = Engine;
         Engine.Input.KeyPressed(key);
         Engine.Input.Deliver();
     }

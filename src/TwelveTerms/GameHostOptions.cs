@@ -22,6 +22,8 @@ public sealed record RunOptions
 {
     public int Character { get; init; }
     public int Step { get; init; } = 1;
+    /// <summary>The run's seed; null = one drawn (or <see cref="GameHostOptions.RunSeed"/> for the game's first run).</summary>
+    public int? Seed { get; init; }
     /// <summary>The four talent flags taken into the run; null = none.</summary>
     public IReadOnlyList<bool>? Talents { get; init; }
     /// <summary>The tutorial progress the run sees: 0 the guided first run (no start blessing, the fixed enemy order), 3 past it.</summary>
@@ -43,6 +45,9 @@ public sealed class GameHostOptions
     /// <summary>Seed of the game's random source; null = from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Seed of the first new run this game starts (later runs draw their own); null = drawn.</summary>
+    public int? RunSeed { get; init; }
+
     /// <summary>"sch", "tch", "en" or "jp" for this session; null = the language picked in the settings, else <see cref="LanguageFallback"/>.</summary>
     public string? Language { get; init; }
 
@@ -54,6 +59,9 @@ public sealed class GameHostOptions
 
     /// <summary>Null = a headless device that records what played.</summary>
     public IAudioDevice? Audio { get; init; }
+
+    /// <summary>The window the game is shown in (the desktop's); null = none, and the settings offer no fullscreen switch.</summary>
+    public IGameWindow? Window { get; init; }
 
     /// <summary>Null = the normal start (title screen).</summary>
     public FightOptions? Fight { get; init; }

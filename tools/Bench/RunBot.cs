@@ -79,18 +79,25 @@ public sealed class RunBot
         var sg = Run ?? throw new InvalidOperationException("no run is active");
         double start = _host.Clock.TimeAsDouble;
         int character = sg.profess, step = sg.stepNumNow;
-        bool stuck = true;
-        for (int i = 0; i < MaxSteps; i++)
-        {
-            if (sg.runResult != null) { stuck = false; break; }
-            if (_stalled) break;
-            Step(sg);
-            _host.RunFrame(Frame);
-        }
+        bool stuck = !PlayUntil(() => sg.runResult != null);
         return new RunOutcome(character, step, seed, sg.runResult == true, sg.term, sg.runResult == false ? _killedBy : -1,
             _fights, _events, _rewards, _cards.ToList(), _items.ToList(), _blessings.ToList(), _host.Clock.TimeAsDouble - start, stuck,
             stuck ? Describe(sg) : null, _killedBy,
             sg.deckPack.Select(e => e[0]).Distinct().Order().ToList(), sg.equipPack.Select(e => e[0]).Distinct().Order().ToList());
+    }
+
+    /// <summary>Plays the active run on screen until <paramref name="done"/> holds; false when it never did (a stalemate, or too many steps).</summary>
+    public bool PlayUntil(Func<bool> done)
+    {
+        var sg = Run ?? throw new InvalidOperationException("no run is active");
+        for (int i = 0; i < MaxSteps; i++)
+        {
+            if (done()) return true;
+            if (_stalled) return false;
+            Step(sg);
+            _host.RunFrame(Frame);
+        }
+        return done();
     }
 
     /// <summary>What was on the screen, for a run that got stuck: the shown panels and the run's flags.</summary>
@@ -116,6 +123,12 @@ public sealed class RunBot
             + (Top("eventNode(Clone)") is { } story ? $"; event \"{story.Find("des")?.Label?.Text}\", coins {sg.coin}" : "");
     }
 
+    /// <summary>Notices of a card, an item, an achievement or a talent gained: they pop up over the screen for a moment and take taps.</summary>
+    private static readonly string[] PopUps =
+        [WidgetPath.CardTemplate + "(Clone)", WidgetPath.EquipRowTemplate + "(Clone)", WidgetPath.AchieveBarTemplate + "(Clone)", "talentMove(Clone)"];
+
+    private bool PopUpShown() => Tools.Widget.Children.Any(c => Shown(c) && PopUps.Contains(c.Name));
+
     private static bool Shown(Widget? w) => w is { ActiveInHierarchy: true, IsDestroyPending: false, IsDestroyed: false };
 
     private Widget? Top(string path) => _host.Find(path) is { } w && Shown(w) ? w : null;
@@ -137,6 +150,7 @@ public sealed class RunBot
     private void Step(systemGame sg)
     {
         if (Tools.black is { ActiveSelf: true }) return; // a fade: wait
+        if (PopUpShown()) return; // a notice popped up at a random spot may cover what comes next: let it go first
         if (sg.rebirthAsk is { } rebirth) { Tap(rebirth.Find(WidgetPath.YesButton)); return; }
         if (Top("adBreak(Clone)") != null) return; // a sponsor break plays out by itself
         // Whatever sits on top is answered first: a question, a list, an offer, a story.

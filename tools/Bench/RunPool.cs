@@ -99,7 +99,8 @@ public sealed class RunPool(int workers, bool trace)
                     DataDirectory = dir, Seed = job.Seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
                 });
                 var bot = new RunBot(host, trace ? l => Console.Out.WriteLine(TracePrefix + l) : null);
-                bot.StartRun(new RunOptions { Character = job.Character, Step = job.Step, GuideStep = 3 });
+                // The run's own seed too, so the desktop's --run and --seed play it again.
+                bot.StartRun(new RunOptions { Character = job.Character, Step = job.Step, GuideStep = 3, Seed = job.Seed });
                 var outcome = bot.PlayRun(job.Seed);
                 Console.Out.WriteLine(JsonSerializer.Serialize(outcome));
                 Console.Out.Flush();

@@ -57,7 +57,7 @@ public static class Soak
             for (int n = 1; n <= runs; n++)
             {
                 var bot = new RunBot(host);
-                bot.StartRun(new RunOptions { Character = characters[n % characters.Length], Step = step, GuideStep = 3 });
+                bot.StartRun(new RunOptions { Character = characters[n % characters.Length], Step = step, GuideStep = 3, Seed = seed + n });
                 var outcome = bot.PlayRun(seed + n);
                 if (outcome.Stuck) bot.Abandon();
                 else RunsBench.LeaveEndPanel(host);

@@ -130,11 +130,11 @@ public partial class mainGame
         // Under the panel the deck and back buttons take no taps: they look it.
         setLive(cardListButton, false);
         setLive(backButton, false);
-        setLabel(panel.Find("name"), text(TextKey.EnemyName(enemyId)));
-        setLabel(panel.Find("life"), tools.labelled("enemyLife", Tools.Decimal(enemyBlood[1])));
-        setLabel(panel.Find("bo"), tools.labelled(TextKey.EnemyBlast, string.Join("/", enemyBo) + tools.qiLevels("1/2/3")));
-        setLabel(panel.Find("dang"), tools.labelled(TextKey.EnemyBlock, string.Join("/", enemyDang) + tools.qiLevels("0/1/2")));
-        setLabel(panel.Find("mood"), tools.labelled(TextKey.EnemyMood, text(TextKey.EnemyMoodName(enemyAIType))));
+        setLabel(panel.Find("name"), () => text(TextKey.EnemyName(enemyId)));
+        setLabel(panel.Find("life"), () => tools.labelled("enemyLife", Tools.Decimal(enemyBlood[1])));
+        setLabel(panel.Find("bo"), () => tools.labelled(TextKey.EnemyBlast, string.Join("/", enemyBo) + tools.qiLevels("1/2/3")));
+        setLabel(panel.Find("dang"), () => tools.labelled(TextKey.EnemyBlock, string.Join("/", enemyDang) + tools.qiLevels("0/1/2")));
+        setLabel(panel.Find("mood"), () => tools.labelled(TextKey.EnemyMood, text(TextKey.EnemyMoodName(enemyAIType))));
         // Without a front end the panel's own tip stands in for its small tip panel, closed the same way.
         var ownTips = panel.Find("mood/tips");
         panel.Find("mood/stepAsk")?.Button?.AddListener(() =>
@@ -142,7 +142,7 @@ public partial class mainGame
             tools.playAudio(SoundName.Click, false, 1);
             var tips = sg.startG?.smallTipsNode ?? ownTips;
             if (tips == null) return;
-            setLabel(tips.Find("des"), text("moodDes"));
+            setLabel(tips.Find("des"), () => text("moodDes"));
             tips.SetActive(true);
         });
         ownTips?.Button?.AddListener(() =>
@@ -174,7 +174,8 @@ public partial class mainGame
             panel.Find(WidgetPath.SelfEquip + i + "/image")?.SetActive(false);
             var lockNode = panel.Find("lock" + i);
             lockNode?.SetActive(true);
-            setLabel(lockNode?.Find("des"), text(i == 1 ? "equipLockDes1" : "equipLockDes2"));
+            var lockKey = i == 1 ? "equipLockDes1" : "equipLockDes2";
+            setLabel(lockNode?.Find("des"), () => text(lockKey));
         }
 
         panel.Find("next")?.Button?.AddListener(() => startFight(panel));
@@ -247,7 +248,7 @@ public partial class mainGame
         setLive(cardListButton, true);
         setLive(backButton, true);
         tools.playAudio(SoundName.Click, false, 1);
-        tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.randomInt(0, 4), 2, null, null);
+        tools.showTalk(selfNode!, "rubbishSelf" + sg.profess + tools.lookInt(0, 4), 2, null, null);
         tools.showTalk(enemyNode!, TextKey.RubbishEnemy(enemyId), 2, null, null);
 
         int t = sg.term;

@@ -38,7 +38,7 @@ public partial class mainGame
         for (int k = 0; k < 4; k++)
             handPack[k]?.showThisCard();
         int n = gatherAmount(false);
-        setText(WidgetPath.ChargeDes, tools.getLocalString(TextKey.CommonChargeDes, ["{0}"], [n.ToString()]));
+        setText(WidgetPath.ChargeDes, () => tools.getLocalString(TextKey.CommonChargeDes, ["{0}"], [n.ToString()]));
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ public partial class mainGame
     /// <summary>The open draw-pile viewer, if any.</summary>
     private Widget? cardViewer;
 
-    public override void Start() => keys = new KeySubscription(Engine, onKey);
+    public override void Start() => keys = new KeySubscription(Engine, KeyLayer.Screen, onKey);
 
     public override void OnDestroy()
     {
@@ -19,42 +19,43 @@ public partial class mainGame
         keys = null;
     }
 
-    private void onKey(KeyCode key)
+    /// <summary>True when the key was the fight's (even when the tutorial refused it).</summary>
+    private bool onKey(KeyCode key)
     {
-        if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy) return;
+        if (Widget == null || Widget.IsDestroyed || !Widget.ActiveInHierarchy) return false;
         // Tab closes the draw-pile viewer when nothing covers that; every other key needs the fight uncovered.
         if (key == KeyCode.Tab && cardViewer is { IsDestroyed: false, IsDestroyPending: false } viewer)
         {
-            if (!TopPanel.Covers(viewer)) TopPanel.Close(viewer);
-            return;
+            if (TopPanel.Covers(viewer)) return false;
+            TopPanel.Close(viewer);
+            return true;
         }
-        if (TopPanel.Covers(Widget)) return;
-        switch (key)
+        if (TopPanel.Covers(Widget)) return false;
+        return key switch
         {
-            case KeyCode.Tab: press(cardListButton); break;
-            case KeyCode.Alpha1: tapSlot(0); break;
-            case KeyCode.Alpha2: tapSlot(1); break;
-            case KeyCode.Alpha3: tapSlot(2); break;
-            case KeyCode.Alpha4: tapSlot(3); break;
-            case KeyCode.G: press(cuanButton); break;
-            case KeyCode.Space:
-            case KeyCode.Enter: press(pkButton); break;
-        }
+            KeyCode.Tab => press(cardListButton),
+            >= KeyCode.Alpha1 and <= KeyCode.Alpha4 => tapSlot(key - KeyCode.Alpha1),
+            KeyCode.G => press(cuanButton),
+            KeyCode.Space or KeyCode.Enter => press(pkButton),
+            _ => false,
+        };
     }
 
     /// <summary>A key tap on a hand card runs what a finger tap would.</summary>
-    private void tapSlot(int k)
+    private bool tapSlot(int k)
     {
         var view = handNode[k];
-        if (view == null || !view.ActiveInHierarchy || handPack[k] == null) return;
-        if (tools.guideTakesKey(view)) return;
+        if (view == null || !view.ActiveInHierarchy || handPack[k] == null) return false;
+        if (tools.guideTakesKey(view)) return true;
         handPack[k].dofunction();
+        return true;
     }
 
-    private static void press(Widget? w)
+    private static bool press(Widget? w)
     {
-        if (w == null || !w.ActiveInHierarchy || w.Button is not Button b || !b.Interactable) return;
-        if (Tools.tools.guideTakesKey(w)) return;
+        if (w == null || !w.ActiveInHierarchy || w.Button is not Button b || !b.Interactable) return false;
+        if (Tools.tools.guideTakesKey(w)) return true;
         b.Click();
+        return true;
     }
 }

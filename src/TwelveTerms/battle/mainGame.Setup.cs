@@ -58,15 +58,15 @@ public partial class mainGame
         changeEnemyBlood(HealthChange.Set, enemyBlood[1]);
 
         int t = sg.term;
-        setText(WidgetPath.TermCaption, cram ? text(TextKey.Cram) : sg.termLabel(t));
-        setText(WidgetPath.TurnCaption, tools.turnCaption(turnNum));
+        setText(WidgetPath.TermCaption, () => cram ? text(TextKey.Cram) : sg.termLabel(t));
+        setText(WidgetPath.TurnCaption, () => tools.turnCaption(turnNum));
 
         var self = tools.playerConfig[sg.profess];
         tools.setAPlayer(selfNode!, ContentRules.FigureOfCharacter(sg.profess), -1, self.male);
         tools.setAPlayer(enemyNode!, enemyId, _enemy[1], enemy.male);
-        setText("selfName", text(TextKey.PlayerName(sg.profess)));
-        setText("enemyName", text(TextKey.EnemyName(enemyId)));
-        setText(WidgetPath.ChargeDes, tools.getLocalString(TextKey.CommonChargeDes, ["{0}"], ["1"]));
+        setText("selfName", () => text(TextKey.PlayerName(sg.profess)));
+        setText("enemyName", () => text(TextKey.EnemyName(enemyId)));
+        setText(WidgetPath.ChargeDes, () => tools.getLocalString(TextKey.CommonChargeDes, ["{0}"], ["1"]));
 
         showEnemyMessage(_enemy);
         renewAllHand();
@@ -135,7 +135,7 @@ public partial class mainGame
             tools.playAudio(SoundName.Click, false, 1);
             viewer.Destroy();
         });
-        setLabel(viewer.Find("title"), text("deckCard"));
+        setLabel(viewer.Find("title"), () => text("deckCard"));
         var content = viewer.Find(WidgetPath.ChooseContent);
         if (content == null) return;
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);

@@ -32,7 +32,7 @@ public partial class mainGame
     {
         changeStage();
         turnNum += 1;
-        setText(WidgetPath.TurnCaption, tools.turnCaption(turnNum));
+        setText(WidgetPath.TurnCaption, () => tools.turnCaption(turnNum));
         useState[0] = useState[1] = FightAction.None;
         boDamage[0] = boDamage[1] = 0;
         armorNum[0] = armorNum[1] = 0;

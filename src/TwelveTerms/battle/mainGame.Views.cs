@@ -79,6 +79,14 @@ public partial class mainGame
         if (w?.Label is Label label) label.Text = value;
     }
 
+    /// <summary>A text made from the text table: written now and again when the language changes.</summary>
+    public void setText(string path, Func<string> text) => setLabel(Widget?.Find(path), text);
+
+    public static void setLabel(Widget? w, Func<string> text)
+    {
+        if (w?.Label != null) Tools.setLocalText(w, "", text);
+    }
+
     /// <summary>The small notice of a refused action.</summary>
     public void notice(string key) => tools.showNotice(key);
 

@@ -164,7 +164,7 @@ public partial class mainGame
                 }
                 tools.showDamageNum(enemyNode!, new Vector2(0, 50), -d);
                 tools.playAudio(SoundName.Damage, false, 1);
-                if (tools.randomInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
+                if (tools.lookInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
                 if (tutorialRun && turnNum == 2) tools.startGuide(GuideChain.EnemyHurt, pause: true);
                 result = d;
                 break;

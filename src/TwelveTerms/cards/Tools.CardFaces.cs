@@ -27,8 +27,9 @@ public partial class Tools
             Engine.Log.Warn($"card face '{tr.Path}': the card table has no card {id}");
             return;
         }
-        setChildText(tr, "des", changeCardDes(c, upgrade, teached, shu, shuall, shuxi));
-        setChildText(tr, "name", getLocalString(TextKey.CardName(id), null, null) + (upgrade ? "+" : ""));
+        front?.noteShown(tr, id, true);
+        setLocalText(tr, "des", () => changeCardDes(c, upgrade, teached, shu, shuall, shuxi));
+        setLocalText(tr, "name", () => getLocalString(TextKey.CardName(id), null, null) + (upgrade ? "+" : ""));
         setChildText(tr, "cost/costNum", Decimal(cost));
         setChildActive(tr, "hide", false);
         if (tr.Find("image")?.Image is { } picture)

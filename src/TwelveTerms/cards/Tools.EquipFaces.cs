@@ -22,6 +22,7 @@ public partial class Tools
             if (picture is not null) picture.Color = Color.Clear;
             return;
         }
+        front?.noteShown(tr, id[0], false);
         if (picture is not null)
         {
             picture.Sprite = equipImage.TryGet(Decimal(id[0]));
@@ -34,8 +35,10 @@ public partial class Tools
     /// <summary>Fills the equipment row <paramref name="tr"/> (name, description, picture, badge) from the entry <paramref name="id"/>.</summary>
     public void createEquipBar(int[] id, Widget tr, bool showDurable, bool forever)
     {
-        setChildText(tr, "name", getLocalString(TextKey.EquipName(id[0]), null, null));
-        setChildText(tr, "des", changeEquipDes(id[0]));
+        int equip = id[0];
+        front?.noteShown(tr, equip, false);
+        setLocalText(tr, "name", () => getLocalString(TextKey.EquipName(equip), null, null));
+        setLocalText(tr, "des", () => changeEquipDes(equip));
         if (tr.Find("image")?.Image is { } picture)
         {
             picture.Sprite = equipImage.TryGet(Decimal(id[0]));

@@ -18,7 +18,7 @@ public partial class Tools
             Engine.Log.Warn($"card notice: the card table has no card {id}");
             return null;
         }
-        var view = setAObject(WidgetPath.CardTemplate, Widget, new Vector2(randomInt(-500, 499), randomInt(-600, -101)));
+        var view = setAObject(WidgetPath.CardTemplate, Widget, new Vector2(lookInt(-500, 499), lookInt(-600, -101)));
         var u = level != 0 ? 1 : 0;
         createCard(view, id, c.costBase?[u] ?? 0, c.data?[u] ?? 0, level != 0, false, 0, 0, 0);
         if (view.GetBehaviour<card>() is { } record)
@@ -47,7 +47,7 @@ public partial class Tools
     /// </summary>
     public Widget showGetAEquip(int type, int id, int durable, bool forever, startGame? startG)
     {
-        var row = setAObject(WidgetPath.EquipRowTemplate, Widget, new Vector2(randomInt(-400, 399), randomInt(-600, -101)));
+        var row = setAObject(WidgetPath.EquipRowTemplate, Widget, new Vector2(lookInt(-400, 399), lookInt(-600, -101)));
         createEquipBar([id, durable], row, true, forever);
         if (row.GetBehaviour<equipBarNode>() is { } bar)
         {

@@ -31,7 +31,7 @@ public class equipBarNode : TapOrTipNode
         {
             0 => t.getLocalString(TextKey.BuffDes(tipId), null, null),
             1 => t.cardTipText(tipId, false, false, 0, 0, 0),
-            2 => t.getLocalString("player" + tipId + "Special1", null, null),
+            2 => t.getLocalString(TextKey.PlayerSpecial(tipId), null, null),
             _ => null,
         });
         Tools.showTipPanel(panel, Widget, new Vector2(0, 80));

@@ -52,6 +52,8 @@ public static class ContentRules
         "choosePlayerHobby", TextKey.Num, "step", "stepDes", "probablyMeet", "noTalent", "endWin", "endLoss", "endNextStep",
         "endTalk0", "endTalk1", "endTalk2", "endTalk3", "endTalk4", "endTalk5", "endTalk6", "endTalk7", "endTalk8", "endTalk9",
         "noAdsDiamondTimes", "cantMatch", "haveMatched",
+        TextKey.Compendium, TextKey.CompendiumCards, TextKey.CompendiumItems, TextKey.CompendiumEveryone, TextKey.CompendiumOthers,
+        TextKey.CompendiumRivals, TextKey.CompendiumMet, TextKey.CompendiumUnknown, TextKey.Upgraded,
         // cards and equipment
         "teachCardText", "teachedCardText", TextKey.Cost, TextKey.Charge, TextKey.Effect, TextKey.Blast, TextKey.Block, TextKey.Atk, TextKey.Def,
         // battle
@@ -66,9 +68,20 @@ public static class ContentRules
         TextKey.NoCoin, "noDurable", TextKey.NoEquipCanAdd, "rebornDes", "touchGold", TextKey.EventContinue,
         // leaving, and the window
         TextKey.LeaveFight, TextKey.LeaveRunUnsaved, TextKey.QuitGame, TextKey.ScreenshotSaved,
+        // a run's seed and the run history
+        TextKey.RunSeed, TextKey.HistoryWon, TextKey.HistoryLost, TextKey.HistoryGivenUp, TextKey.HistoryReached, TextKey.HistoryEndedBy,
+        // the key help
+        TextKey.KeyHelpGlobal, TextKey.KeyHelpHere, TextKey.KeyHelpTitle, TextKey.KeyHelpCharacters, TextKey.KeyHelpRun,
+        TextKey.KeyHelpFight, TextKey.KeyHelpList, TextKey.KeyHelpPanel, TextKey.KeyHelpTutorial,
     ];
 
+    /// <summary>The template the game builds first; tutorial widget paths start under it.</summary>
+    public const string SceneTemplate = "scene";
+
     public static readonly string[] LanguageColumns = ["sch", "tch", "en", "jp"];
+
+    /// <summary>Pieces of a caption joined around a number ("第" 3 "回合", "Turn " 3 ""): a column may be empty.</summary>
+    public static readonly string[] TextKeysThatMayBeEmpty = [TextKey.Num, TextKey.Turn];
 
     // ---------------------------------------------------------------- codes the rules give meaning to
 
@@ -143,4 +156,64 @@ public static class ContentRules
     public static int AchieveEffectLength(int code) => code == 0 ? 3 : 2;
 
     public const int BlessEffectLength = 2;
+
+    // ---------------------------------------------------------------- conventions of the hand-edited tables
+
+    /// <summary>Most cards a character starts with: the character screen has five places.</summary>
+    public const int MaxStartCards = 5;
+
+    /// <summary>An opponent carries one item in terms 1–4, two in 5–8 and three from term 9, in slot order.</summary>
+    public const int EnemyItemSlots = 3;
+
+    /// <summary>Ruled buffs without an icon: the coins an escape takes are read on the enemy, never shown.</summary>
+    public static readonly int[] HiddenBuffs = [BuffId.EscapeCoins];
+
+    /// <summary>Equipment codes that heal: health changes are ignored once a fight is decided.</summary>
+    public static readonly int[] HealingEquipCodes =
+        [EquipCode.HealTarget, EquipCode.HealPerBurden, EquipCode.RaiseHealthMax, EquipCode.BeneficialStacksHeal, EquipCode.HealByFactor];
+
+    /// <summary>Event codes whose amount the answer text must show; the others ignore it or have none.</summary>
+    public static readonly int[] EventCodesShowingAmount =
+    [
+        EventCode.Coins, EventCode.Heal, EventCode.DamageAndFight, EventCode.MaxHealth, EventCode.LoseCoins,
+        EventCode.LoseSomeCoins, EventCode.RandomCards, EventCode.Items, EventCode.GiveCard,
+    ];
+
+    /// <summary>Event codes that always move durability by exactly one, whatever the row says.</summary>
+    public static readonly int[] EventCodesMovingOne = [EventCode.RepairAll, EventCode.WearAll];
+
+    /// <summary>Blessing codes whose factor means something, so the description shows it as {0}.</summary>
+    public static readonly int[] BlessCodesWithFactor =
+    [
+        BlessCode.Coins, BlessCode.CardRewards, BlessCode.DropHomework, BlessCode.UpgradeCards, BlessCode.Items,
+        BlessCode.RepairAll, BlessCode.RemoveCards, BlessCode.CoinRatio, BlessCode.ItemDurability, BlessCode.MaxHealth,
+        BlessCode.TermHeal, BlessCode.ShopDiscount, BlessCode.BetterHospital, BlessCode.ToiletDiscount,
+    ];
+
+    /// <summary>Achievement codes reached only when the game reports 1 (a yes).</summary>
+    public static readonly int[] AchieveCodesReachedByOne = [AchieveCheck.WonAtFullHealth, AchieveCheck.BossUntouched, AchieveCheck.WonAtOneHealth];
+
+    /// <summary>Achievement codes whose p1 is a card type.</summary>
+    public static readonly int[] AchieveCodesOfCardType = [AchieveCheck.WonWithoutType, AchieveCheck.WonWithOneType];
+
+    /// <summary>The steps of a run.</summary>
+    public const int FirstStep = 1, LastStep = 13;
+
+    /// <summary>Texts that receive a value from the game in place of "{0}".</summary>
+    public static readonly string[] TextKeysWithValue =
+        ["endNextStep", "zhuanyiGrade", TextKey.CommonChargeDes, TextKey.IsPrime, "buildingDes2", "buildingDes3", "buildingDes5"];
+
+    /// <summary>
+    /// School words of the traditional column, which is read in Taiwan: the mainland word on the left
+    /// must not stand in a tch text; the Taiwan word on the right is what is written there instead.
+    /// </summary>
+    public static readonly (string Mainland, string Taiwan)[] TaiwanWords =
+    [
+        ("彈橡皮", "彈橡皮擦"), ("扔橡皮", "丟橡皮擦"), ("飯盒蓋", "便當盒蓋"), ("辣條", "洋芋片"),
+        ("秒錶", "碼錶"), ("一摞卷子", "一疊考卷"), ("保溫杯", "保溫瓶"), ("自行車頭盔", "腳踏車安全帽"),
+        ("電話手錶", "兒童手錶"), ("激光筆", "雷射筆"), ("課程表", "課表"), ("學習委員", "學藝股長"),
+        ("小紅花榜", "集點卡"), ("小紅花貼紙", "乖寶寶貼紙"), ("朵小紅花", "個乖寶寶章"), ("小紅花", "乖寶寶章"),
+        ("打雞血", "燃起來"), ("創可貼", "OK繃"), ("家長簽字", "家長簽名"), ("彈皮筋", "彈橡皮筋"),
+        ("{1|2}朵", "{1|2}個"), ("3朵", "3個"), ("洋芋片分你一根", "洋芋片分你一片"),
+    ];
 }

@@ -27,13 +27,15 @@ public static partial class ContentValidator
         foreach (var talent in ContentRules.TalentIds) keys.Add(TextKey.TalentDes(talent));
         if (t.constConfig.TryGetValue(0, out var c))
             foreach (var buff in c.showBuff ?? []) keys.Add(TextKey.BuffDes(buff));
-        foreach (var rows in t.cardConfig.Values.Select(r => r.tipsType).Concat(t.equipConfig.Values.Select(r => r.tipsType)))
+        // Tip [2, n]: a machine text on a card, pupil n's special on an item.
+        var tips = t.cardConfig.Values.Select(r => (r.tipsType, Item: false)).Concat(t.equipConfig.Values.Select(r => (r.tipsType, Item: true)));
+        foreach (var (rows, item) in tips)
         {
             foreach (var row in rows ?? [])
             {
                 if (row is not { Length: >= 2 }) continue;
                 if (row[0] == 0) keys.Add(TextKey.BuffDes(row[1]));
-                else if (row[0] == 2) keys.Add(TextKey.MachineDes(row[1]));
+                else if (row[0] == 2) keys.Add(item ? TextKey.PlayerSpecial(row[1]) : TextKey.MachineDes(row[1]));
             }
         }
 
@@ -47,7 +49,24 @@ public static partial class ContentValidator
                 continue;
             }
             foreach (var column in ContentRules.LanguageColumns)
-                if (Tools.Column(record, column) is null) f.Add(Local, key, column, "the text is missing in this language");
+                if (Tools.Column(record, column) is not { } text || text.Length == 0 && !ContentRules.TextKeysThatMayBeEmpty.Contains(key))
+                    f.Add(Local, key, column, "the text is missing in this language");
+        }
+    }
+
+    /// <summary>A label a template fills from the text table (<c>localTextLabel</c>) names a key with every column.</summary>
+    private static void CheckTemplateLabels(ContentTables t, ContentAssets? assets, ContentFaultList f)
+    {
+        if (assets is null) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (template, key) in assets.LabelKeys())
+        {
+            if (!seen.Add(key)) continue;
+            if (!t.localConfig.TryGetValue(key, out var record))
+                f.Add(Local, key, "", $"the template {template} shows this text key on a label, and the table lacks it");
+            else
+                foreach (var column in ContentRules.LanguageColumns)
+                    if (string.IsNullOrEmpty(Tools.Column(record, column))) f.Add(Local, key, column, $"the text a label of template {template} shows is missing in this language");
         }
     }
 

@@ -35,8 +35,23 @@ public static partial class ContentValidator
         new("equipment templates", true, CheckEquipTemplates),
         new("event templates", true, CheckEventTemplates),
         new("event answers", false, CheckEventAnswers),
+        new("event answer texts", false, CheckEventAnswerTexts),
+        new("blessing texts", false, CheckBlessingTexts),
+        new("achievement numbers", false, CheckAchievementNumbers),
+        new("tutorial buttons", false, CheckGuideButtons),
+        new("tutorial widgets", false, CheckGuideWidgets),
+        new("card pools", false, CheckCardPools),
+        new("item places", false, CheckItemPlaces),
+        new("buff lists", false, CheckBuffLists),
+        new("lineups", false, CheckLineups),
+        new("item buff first", false, CheckItemBuffFirst),
+        new("fight won never heals", false, CheckWonNeverHeals),
+        new("card numbers", false, CheckCardNumbers),
+        new("taiwan words", false, CheckTaiwanWords),
+        new("value placeholders", false, CheckValuePlaceholders),
         new("codes in use", false, CheckCodesInUse),
         new("text keys", false, CheckTextKeys),
+        new("template labels", false, CheckTemplateLabels),
         new("pictures", false, CheckPictures),
         new("clips", false, CheckClips),
         new("figures", false, CheckFigures),
@@ -257,12 +272,11 @@ public static partial class ContentValidator
 
     /// <summary>
     /// What a player meets in the club room: answers the panel can show and pay, lists only where their
-    /// guard looks, a way out that always works, and every effect code in some story. The game copes with
+    /// guard looks, and a way out that always works. The game copes with
     /// each of these (it shows "next", skips a list with nothing to pick), so they do not stop start-up.
     /// </summary>
     private static void CheckEventAnswers(ContentTables t, ContentAssets? _, ContentFaultList f)
     {
-        var used = new HashSet<int>();
         foreach (var (id, e) in t.eventConfig)
         {
             if (e.cost is null || e.answerEffect is null) continue;
@@ -277,7 +291,6 @@ public static partial class ContentValidator
                 for (var r = 0; r < rows.Count; r++)
                 {
                     if (rows[r] is not { Length: > 0 } row) continue;
-                    used.Add(row[0]);
                     if (!EventCode.All.Contains(row[0])) f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} does nothing");
                     if (r > 0 && EventCode.OpenList.Contains(row[0]))
                         f.Add(Event, id, $"answerEffect[{a}][{r}]", $"code {row[0]} opens a list, so it must come first in its answer (only the first effect is checked before paying)");
@@ -288,38 +301,25 @@ public static partial class ContentValidator
             if (!wayOut && e.cost.Count > 0)
                 f.Add(Event, id, "cost", "no free answer that can always be taken: a poor, hurt player could only press \"next\"");
         }
-        if (t.eventConfig.Count > 0)
-            foreach (var code in EventCode.All)
-                if (!used.Contains(code)) f.Add(Event, "", "answerEffect", $"no event answer uses code {code}");
     }
 
     private static void CheckBlessings(ContentTables t, ContentAssets? _, ContentFaultList f)
     {
-        var codes = new HashSet<int>();
         foreach (var (id, b) in t.blessConfig)
-        {
-            if (b.effect is null || b.effect.Count < ContentRules.BlessEffectLength) { f.Add(Bless, id, "effect", "a blessing is [code, amount]"); continue; }
-            codes.Add(b.effect[0]);
-        }
-        foreach (var code in ContentRules.RequiredBlessCodes)
-            if (!codes.Contains(code)) f.Add(Bless, "", "effect", $"no blessing carries code {code}");
+            if (b.effect is null || b.effect.Count < ContentRules.BlessEffectLength) f.Add(Bless, id, "effect", "a blessing is [code, amount]");
     }
 
     private static void CheckAchievements(ContentTables t, ContentAssets? _, ContentFaultList f)
     {
-        var codes = new HashSet<int>();
         foreach (var (id, a) in t.achieveConfig)
         {
             if (a.effect is null || a.effect.Count == 0) { f.Add(Achieve, id, "effect", "the field is missing"); continue; }
             var code = a.effect[0];
-            codes.Add(code);
             if (a.effect.Count < ContentRules.AchieveEffectLength(code))
                 f.Add(Achieve, id, "effect", $"check code {code} needs {ContentRules.AchieveEffectLength(code)} elements, it has {a.effect.Count}");
             if (code == ContentRules.UnreportedAchieveCode)
                 f.Add(Achieve, id, "effect", $"check code {code} is never reported, so this achievement cannot be reached");
         }
-        foreach (var code in ContentRules.ReportedAchieveCodes)
-            if (!codes.Contains(code)) f.Add(Achieve, "", "effect", $"no achievement uses check code {code}");
     }
 
     private static void CheckGuide(ContentTables t, ContentAssets? _, ContentFaultList f)

@@ -1,8 +1,8 @@
 namespace TwelveTerms;
 
 /// <summary>
-/// The game's one random source (<c>Tools.random</c>). Every draw of the game goes through it, so a
-/// seed given at start makes a whole game reproducible.
+/// A random source: the game's own (<c>Tools.random</c>), the looks' (<c>Tools.looks</c>) and each
+/// run's streams (<see cref="RunSeed"/>). A seed given at start makes the source reproducible.
 /// </summary>
 public sealed class GameRandom
 {

@@ -14,6 +14,24 @@ public static class TextKey
     public const string QuitGame = "quitGame";
     /// <summary>The note after F12, "{0}" the file name.</summary>
     public const string ScreenshotSaved = "screenshotSaved";
+    /// <summary>The key help (F1): the keys of every screen.</summary>
+    public const string KeyHelpGlobal = "keyHelpGlobal";
+    /// <summary>The key help's heading over the keys of the screen on show.</summary>
+    public const string KeyHelpHere = "keyHelpHere";
+    /// <summary>The key help: the title screen's keys.</summary>
+    public const string KeyHelpTitle = "keyHelpTitleScreen";
+    /// <summary>The key help: the character screen's keys.</summary>
+    public const string KeyHelpCharacters = "keyHelpCharacters";
+    /// <summary>The key help: the run view's keys.</summary>
+    public const string KeyHelpRun = "keyHelpRun";
+    /// <summary>The key help: the fight's keys.</summary>
+    public const string KeyHelpFight = "keyHelpFight";
+    /// <summary>The key help: a list's keys.</summary>
+    public const string KeyHelpList = "keyHelpList";
+    /// <summary>The key help: a question's or another panel's keys.</summary>
+    public const string KeyHelpPanel = "keyHelpPanel";
+    /// <summary>The key help: the tutorial's keys.</summary>
+    public const string KeyHelpTutorial = "keyHelpTutorial";
     /// <summary>The word after a qi cost ("qi").</summary>
     public const string Cost = "cost";
     /// <summary>The gather button's description, "{0}" the qi it gives.</summary>
@@ -34,6 +52,15 @@ public static class TextKey
     public const string ChangeBlack = "changeBlack";
     /// <summary>Talk of the enemy when it cancels a prime amount of damage, "{0}" the amount.</summary>
     public const string IsPrime = "isPrime";
+
+    /// <summary>A run's seed on its panels, "{0}" the seed.</summary>
+    public const string RunSeed = "runSeed";
+    /// <summary>The history's results of a run: graduated, lost, given up.</summary>
+    public const string HistoryWon = "historyWon", HistoryLost = "historyLost", HistoryGivenUp = "historyGivenUp";
+    /// <summary>A history row's term reached, "{0}" the term's label.</summary>
+    public const string HistoryReached = "historyReached";
+    /// <summary>A history row's enemy that ended the run, "{0}" its name.</summary>
+    public const string HistoryEndedBy = "historyEndedBy";
 
     /// <summary>The answer "yes" of a question.</summary>
     public const string Yes = "yes";
@@ -74,6 +101,18 @@ public static class TextKey
     public const string CantEnterToilet = "cantEnterToilet";
     /// <summary>Title of the list to equip an item.</summary>
     public const string ChooseEquip = "chooseEquip";
+    /// <summary>The compendium's heading (also its button on the title).</summary>
+    public const string Compendium = "uiCompendium";
+    /// <summary>The compendium's tabs.</summary>
+    public const string CompendiumCards = "compendiumCards", CompendiumItems = "compendiumItems";
+    /// <summary>The compendium's pools besides the characters': everyone's, the cards of no pool, the rivals' items.</summary>
+    public const string CompendiumEveryone = "compendiumEveryone", CompendiumOthers = "compendiumOthers", CompendiumRivals = "compendiumRivals";
+    /// <summary>"Met {0} of {1}" of the pool shown.</summary>
+    public const string CompendiumMet = "compendiumMet";
+    /// <summary>The name of an entry not met yet.</summary>
+    public const string CompendiumUnknown = "compendiumUnknown";
+    /// <summary>The compendium's switch to the upgraded faces.</summary>
+    public const string Upgraded = "uiUpgraded";
 
     /// <summary>A card's name.</summary>
     public static string CardName(int id) => "cardName" + Tools.Decimal(id);

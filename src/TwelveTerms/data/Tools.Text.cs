@@ -61,6 +61,10 @@ public partial class Tools
     /// <summary>The caption of turn <paramref name="n"/> of a fight.</summary>
     public string turnCaption(int n) => getLocalString(TextKey.Num) + Decimal(n) + getLocalString(TextKey.Turn);
 
+    /// <summary>The label of term <paramref name="t"/>: grade (t + 1) ÷ 2 and its half.</summary>
+    public string termLabel(int t) =>
+        Decimal((t + 1) / 2) + getLocalString(TextKey.Grade) + getLocalString(t % 2 == 1 ? TextKey.Up : TextKey.Down);
+
     /// <summary>Numbers in texts are plain decimal, whatever the machine's culture.</summary>
     public static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -2,11 +2,17 @@ namespace TwelveTerms;
 
 public partial class Tools
 {
+    /// <summary>Where game draws come from now: the run's stream in a run, else the game's own source.</summary>
+    public GameRandom draws => runDraws ?? random;
+
     /// <summary>A new list with the same elements in uniformly random order; the input is unchanged.</summary>
-    public List<T> RandomSortList<T>(List<T> ListT) => random.Shuffle(ListT);
+    public List<T> RandomSortList<T>(List<T> ListT) => draws.Shuffle(ListT);
 
     /// <summary>A random integer from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public int randomInt(int min, int max) => random.Range(min, max);
+    public int randomInt(int min, int max) => draws.Range(min, max);
+
+    /// <summary>A random integer for looks and sounds only (<see cref="looks"/>), both ends included.</summary>
+    public int lookInt(int min, int max) => looks.Range(min, max);
 
     /// <summary>
     /// Up to <paramref name="count"/> different values drawn from <paramref name="pool"/>, each a uniform element of

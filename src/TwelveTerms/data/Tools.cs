@@ -13,8 +13,14 @@ public partial class Tools : Behaviour
     /// <summary>The one instance, set first thing by <see cref="Create"/>.</summary>
     public static Tools tools = null!;
 
-    /// <summary>The game's one random source: every random draw goes through it.</summary>
+    /// <summary>The game's own draws outside a run (talent rewards, a run's seed when none is given).</summary>
     public static GameRandom random = new(new Random());
+
+    /// <summary>Looks and sounds (walkers, notice spots, voice and line picks): never the run's draws, so they cannot shift a run.</summary>
+    public static GameRandom looks = new(new Random());
+
+    /// <summary>The draws of the run in play (<see cref="RunSeed"/>), or null outside a run.</summary>
+    public GameRandom? runDraws;
 
     public SpriteAtlas cardImage = EmptyAtlas("image/card/card");
     public SpriteAtlas buildImage = EmptyAtlas("image/building/building");
@@ -69,6 +75,8 @@ public partial class Tools : Behaviour
     {
         tools = this;
         random = new GameRandom(Engine.Random);
+        looks = new GameRandom(random.Range(0, int.MaxValue));
+        runDraws = null;
         loadAllJson();
         loadAllSprite();
         loadAllAudio();

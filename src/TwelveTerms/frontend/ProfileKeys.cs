@@ -21,6 +21,12 @@ public static class ProfileKeys
     public const string buffNum = "buffNum";
     public const string achieveState = "achieveState";
 
+    /// <summary>The card ids a run has shown or given (the compendium's "met"); written when one is met for the first time.</summary>
+    public const string metCards = "metCards";
+
+    /// <summary>The item ids a run has shown or given; written when one is met for the first time.</summary>
+    public const string metEquips = "metEquips";
+
     /// <summary>The language the player picked in the settings (one code, or none when never picked); written only when picked.</summary>
     public const string language = "language";
 
@@ -29,6 +35,15 @@ public static class ProfileKeys
 
     /// <summary>All sound is off (the M key); written only when toggled.</summary>
     public const string muted = "muted";
+
+    /// <summary>The run history: one line per run, oldest first, at most 50 (<see cref="RunHistory"/>); written when a run is first recorded.</summary>
+    public const string runHistory = "runHistory";
+
+    /// <summary>The game is shown fullscreen (the settings switch, F11); written only when toggled.</summary>
+    public const string fullscreen = "fullscreen";
+
+    /// <summary>The window's place when not fullscreen: x, y, width, height in screen pixels; written when the window moves or is resized.</summary>
+    public const string windowPlace = "windowPlace";
 
     /// <summary>Every key, in creation order: "achieveState" comes last.</summary>
     public static readonly string[] All =

@@ -75,8 +75,8 @@ public partial class startGame
             // Rows count down from the top of the list.
             row.Anchor = new Vector2(0.5f, 1f);
             row.Position = new Vector2(7, -AchieveRowHeight * r - 60);
-            Tools.setChildText(row, "name", tools.getLocalString(TextKey.AchieveName(id), null, null));
-            Tools.setChildText(row, "des", tools.getLocalString(TextKey.AchieveDes(id), null, null));
+            Tools.setLocalText(row, "name", () => tools.getLocalString(TextKey.AchieveName(id), null, null));
+            Tools.setLocalText(row, "des", () => tools.getLocalString(TextKey.AchieveDes(id), null, null));
             bool done = achieveState.GetValueOrDefault(id);
             Tools.setChildActive(row, "complete", done);
             Tools.setChildActive(row, "notComplete", !done);
@@ -109,7 +109,7 @@ public partial class startGame
         }
         ShowRewardAd(() =>
         {
-            getATalent(tools.randomInt(0, 2));
+            getATalent(Tools.random.Range(0, 2));
             renewAchieveTalents();
             adsDiamondTimes++;
             renewVideoTimes();

@@ -27,7 +27,7 @@ public partial class startGame
             showEndPanel(r, settled, null);
             return;
         }
-        var order = tools.RandomSortList(new List<int> { 0, 1, 2, 3, 4, 5 });
+        var order = Tools.looks.Shuffle(new List<int> { 0, 1, 2, 3, 4, 5 });
         for (int k = 0; k < 6; k++)
         {
             int boss = 1000 + order[k];

@@ -49,10 +49,10 @@ public partial class startGame
         var screen = choosePlayerNode;
         if (screen == null || !tools.playerConfig.TryGetValue(id, out var player)) return;
         string text(string key) => tools.getLocalString(key, null, null);
-        Tools.setChildText(screen, "name", text("choosePlayerName") + text(TextKey.PlayerName(id)));
-        Tools.setChildText(screen, "sex", text("choosePlayerSex") + text(TextKey.PlayerSex(id)));
-        Tools.setChildText(screen, "birth", text("choosePlayerBirth") + text(TextKey.PlayerBirth(id)));
-        Tools.setChildText(screen, "hobby", text("choosePlayerHobby") + text(TextKey.PlayerHobby(id)));
+        Tools.setLocalText(screen, "name", () => text("choosePlayerName") + text(TextKey.PlayerName(id)));
+        Tools.setLocalText(screen, "sex", () => text("choosePlayerSex") + text(TextKey.PlayerSex(id)));
+        Tools.setLocalText(screen, "birth", () => text("choosePlayerBirth") + text(TextKey.PlayerBirth(id)));
+        Tools.setLocalText(screen, "hobby", () => text("choosePlayerHobby") + text(TextKey.PlayerHobby(id)));
         if (screen.Find("player") is { } figure) tools.setAPlayer(figure, figureOf(id), -1, player.male);
 
         if (screen.Find("equip") is { } bar)
@@ -105,7 +105,8 @@ public partial class startGame
         if (high < stepNumNow) stepNumNow = high;
         stepMinButton?.SetActive(stepNumNow != 1);
         stepPlusButton?.SetActive(stepNumNow < MaxStep);
-        if (stepText != null) Tools.setChildText(stepText, "", stepLabel(stepNumNow));
+        int shown = stepNumNow;
+        if (stepText != null) Tools.setLocalText(stepText, "", () => stepLabel(shown));
         if (stepPlusButton?.Button is { } plus)
         {
             plus.Interactable = stepNumNow != high;
@@ -128,7 +129,7 @@ public partial class startGame
         if (bigTipsNode == null) return;
         bigTipsNode.SetActive(true);
         bigTipsNode.SetAsLastSibling();
-        Tools.setChildText(bigTipsNode, "des", tools.getLocalString("stepDes", null, null));
+        Tools.setLocalText(bigTipsNode, "des", () => tools.getLocalString("stepDes", null, null));
     }
 
     public void closeBigTips()
@@ -169,7 +170,7 @@ public partial class startGame
             else if (id >= 0 && id < lists.professionCard.Count) ids.AddRange(lists.professionCard[id]);
         }
         if (lists.baseCard != null) ids.AddRange(lists.baseCard);
-        Tools.setChildText(list, "title", tools.getLocalString("probablyMeet", null, null));
+        Tools.setLocalText(list, "title", () => tools.getLocalString("probablyMeet", null, null));
         var content = list.Find(WidgetPath.ChooseContent);
         if (content == null) return list;
         content.Size = new Vector2(content.Size.X, ids.Count / 4 * 270 + 270);

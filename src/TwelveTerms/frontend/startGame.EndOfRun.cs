@@ -15,9 +15,9 @@ public partial class startGame
 
     /// <summary>The end of a run: settles the profile, then shows the panel (a lost run's <paramref name="egcall"/> runs when it is left).</summary>
     public Widget endAGame(bool win, List<int[]> deckPack, List<int[]> equipPack, List<int> equipInfinite, List<int> blessPack,
-        int profess, int term, int step, endGameCall? egcall, int bloodNow, int bloodMax)
+        int profess, int term, int step, endGameCall? egcall, int bloodNow, int bloodMax, int seed = -1, int endedBy = -1)
     {
-        var result = new RunResult(win, deckPack, equipPack, equipInfinite, blessPack, profess, term, step, bloodNow, bloodMax);
+        var result = new RunResult(win, deckPack, equipPack, equipInfinite, blessPack, profess, term, step, bloodNow, bloodMax, seed, endedBy);
         return showEndPanel(result, settleRun(result), egcall);
     }
 
@@ -30,7 +30,7 @@ public partial class startGame
         var talents = new List<int>();
         for (int k = 0; k < talentRewardCount(r.term); k++)
         {
-            int id = tools.randomInt(0, TalentCount - 1);
+            int id = Tools.random.Range(0, TalentCount - 1);
             talents.Add(id);
             addTalentCharge(id);
         }
@@ -50,6 +50,8 @@ public partial class startGame
             checkAchieve(AchieveCheck.WonAtTopStep, [r.profess, r.step]);
         }
         if (r.win) wonRunChecks(r);
+        recordRun(new RunRecord(r.win ? RunEnding.Won : RunEnding.Lost, r.profess, r.step, r.seed, r.term, r.endedBy,
+            r.deckPack, r.equipPack, r.equipInfinite, r.blessPack, now()));
         return new RunSettlement(talents, unlocked);
     }
 
@@ -80,50 +82,8 @@ public partial class startGame
         string text(string key) => tools.getLocalString(key, null, null);
         Tools.setChildText(panel, "title", text(r.win ? "endWin" : "endLoss"));
         Tools.setChildText(panel, "stepNow", stepLabel(r.step));
-
-        if (panel.Find("cardList/Viewport/Content") is { } cards)
-        {
-            int n = r.deckPack.Count;
-            cards.Size = new Vector2(n / 2 * 120 + 80, 300);
-            for (int k = 0; k < n; k++)
-            {
-                var view = tools.setAObject(WidgetPath.CardTemplate, cards, Vector2.Zero);
-                view.Anchor = new Vector2(0, 0.5f);
-                view.Pivot = new Vector2(0.5f, 0.5f);
-                view.Position = new Vector2(k / 2 * 120 + 80, k % 2 == 0 ? 60 : -90);
-                view.Scale = new Vector3(0.6f, 0.6f, 1);
-                showListCard(view, r.deckPack[k][0], r.deckPack[k][1] == 1, k);
-            }
-        }
-        if (panel.Find("equipList/Viewport/Content") is { } items)
-        {
-            int m = r.equipPack.Count;
-            items.Size = new Vector2(m * 75 + 60, 80);
-            for (int j = 0; j < m; j++)
-            {
-                var icon = tools.setAObject("equipIcon", items, Vector2.Zero);
-                icon.Anchor = new Vector2(0, 0.5f);
-                icon.Position = new Vector2(j * 75 + 60, 0);
-                var node = icon.GetBehaviour<equipIconNode>() ?? icon.AddBehaviour<equipIconNode>();
-                node.use = 2;
-                node.index = r.equipPack[j][0];
-                node.startG = this;
-                tools.createEquipIcon(r.equipPack[j], icon, false, r.equipInfinite.Contains(j));
-            }
-        }
-        for (int k = 0; k < EndBlessSlots; k++)
-        {
-            var slot = panel.Find("blessList/bless" + k);
-            if (slot == null) continue;
-            bool shown = k < r.blessPack.Count;
-            slot.SetActive(shown);
-            if (!shown) continue;
-            int id = r.blessPack[k];
-            if (slot.Find("image")?.Image is { } picture) picture.Sprite = tools.blessImage.TryGet(Tools.Decimal(id));
-            (slot.GetBehaviour<blessIconNode>() ?? slot.AddBehaviour<blessIconNode>()).initBless(id, this);
-        }
-        if (panel.Find("player") is { } figure && tools.playerConfig.TryGetValue(r.profess, out var who))
-            tools.setAPlayer(figure, figureOf(r.profess), -1, who.male);
+        showRunSeed(panel, r.seed);
+        showRunContents(panel, r.deckPack, r.equipPack, r.equipInfinite, r.blessPack, r.profess);
 
         for (int k = 0; k < EndRewardSlots; k++)
         {
@@ -167,5 +127,60 @@ public partial class startGame
             });
         });
         return panel;
+    }
+
+    /// <summary>The seed line of a run panel ("seed"), hidden when the seed is not known.</summary>
+    private void showRunSeed(Widget panel, int seed)
+    {
+        Tools.setChildActive(panel, "seed", seed >= 0);
+        if (seed >= 0) Tools.setChildText(panel, "seed", tools.getLocalString(TextKey.RunSeed, ["{0}"], [Tools.Decimal(seed)]));
+    }
+
+    /// <summary>What a run panel shows of a run (the end-of-run panel, a run of the history): the deck as cards, the bag, the blessings and the pupil.</summary>
+    private void showRunContents(Widget panel, List<int[]> deck, List<int[]> items, List<int> unlimited, List<int> blessings, int character)
+    {
+        if (panel.Find("cardList/Viewport/Content") is { } cards)
+        {
+            int n = deck.Count;
+            cards.Size = new Vector2(n / 2 * 120 + 80, 300);
+            for (int k = 0; k < n; k++)
+            {
+                var view = tools.setAObject(WidgetPath.CardTemplate, cards, Vector2.Zero);
+                view.Anchor = new Vector2(0, 0.5f);
+                view.Pivot = new Vector2(0.5f, 0.5f);
+                view.Position = new Vector2(k / 2 * 120 + 80, k % 2 == 0 ? 60 : -90);
+                view.Scale = new Vector3(0.6f, 0.6f, 1);
+                showListCard(view, deck[k][0], deck[k][1] == 1, k);
+            }
+        }
+        if (panel.Find("equipList/Viewport/Content") is { } bag)
+        {
+            int m = items.Count;
+            bag.Size = new Vector2(m * 75 + 60, 80);
+            for (int j = 0; j < m; j++)
+            {
+                var icon = tools.setAObject("equipIcon", bag, Vector2.Zero);
+                icon.Anchor = new Vector2(0, 0.5f);
+                icon.Position = new Vector2(j * 75 + 60, 0);
+                var node = icon.GetBehaviour<equipIconNode>() ?? icon.AddBehaviour<equipIconNode>();
+                node.use = 2;
+                node.index = items[j][0];
+                node.startG = this;
+                tools.createEquipIcon(items[j], icon, false, unlimited.Contains(j));
+            }
+        }
+        for (int k = 0; k < EndBlessSlots; k++)
+        {
+            var slot = panel.Find("blessList/bless" + k);
+            if (slot == null) continue;
+            bool shown = k < blessings.Count;
+            slot.SetActive(shown);
+            if (!shown) continue;
+            int id = blessings[k];
+            if (slot.Find("image")?.Image is { } picture) picture.Sprite = tools.blessImage.TryGet(Tools.Decimal(id));
+            (slot.GetBehaviour<blessIconNode>() ?? slot.AddBehaviour<blessIconNode>()).initBless(id, this);
+        }
+        if (panel.Find("player") is { } figure && tools.playerConfig.TryGetValue(character, out var who))
+            tools.setAPlayer(figure, figureOf(character), -1, who.male);
     }
 }

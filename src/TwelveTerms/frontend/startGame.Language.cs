@@ -59,15 +59,12 @@ public partial class startGame
         retext();
     }
 
-    /// <summary>Every fixed text of the scene in the current language, and the character screen's details if it is open.</summary>
+    /// <summary>Every text of the scene written again in the current language: the templates' fixed ones and those code made.</summary>
     private void retext()
     {
-        foreach (var label in tools.Widget.GetBehavioursInChildren<localTextLabel>()) label.setLocal(null, null);
-        if (choosePlayerNode is { ActiveSelf: true })
-        {
-            showPlayerMessage(playerChooseIndex);
-            changeStep(0);
-        }
+        // One text that fails to build must not leave the rest of the screen in the old language.
+        foreach (var part in tools.Widget.GetBehavioursInChildren<ILanguageAware>())
+            Engine.SafeCall(part.retext, part as Behaviour, "retext");
     }
 
     /// <summary>The settings' language buttons: the one in use is marked.</summary>

@@ -49,8 +49,7 @@ public partial class startGame
         sound?.SetValueWithoutNotify(sfxVolume);
         music?.OnValueChanged.AddListener(setBgmVolume);
         sound?.OnValueChanged.AddListener(setSfxVolume);
-        panel.Find("fullTitle")?.SetActive(false);
-        panel.Find("full")?.SetActive(false);
+        wireFullscreenSwitch(panel);
         wireLanguageButtons(panel);
         wireSpeedButtons(panel);
         return panel;

@@ -22,6 +22,7 @@ public partial class startGame
         if (store == null) return;
         if (store.HasKey(ProfileKeys.saveState)) readProfile();
         else createProfile();
+        readMet();
     }
 
     /// <summary>

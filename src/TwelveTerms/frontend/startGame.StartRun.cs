@@ -9,6 +9,17 @@ public partial class startGame
     /// <summary>A run is on its way (the start button, like "next", works once until the title shows again).</summary>
     private bool startPressed;
 
+    /// <summary>The seed the next new run takes (the command line's, a test's); used once, then runs draw their own.</summary>
+    public int? givenRunSeed;
+
+    /// <summary>The given seed for the run being set up, if any; it is used up.</summary>
+    public int? takeRunSeed()
+    {
+        var seed = givenRunSeed;
+        givenRunSeed = null;
+        return seed;
+    }
+
     partial void wireStartButton() =>
         Widget.Find("choosePlayer/chooseGroup/start")?.Button?.AddPersistentListener(() =>
         {
@@ -51,7 +62,7 @@ public partial class startGame
     {
         startPressed = true;
         // A new run replaces the saved one, and a rebirth used in a run that was left is not carried over.
-        if (!loadSave) setRunFlags(false, false);
+        if (!loadSave) giveUpSavedRun();
         int character = shownCharacter, step = stepNumNow;
         var talents = (bool[])talentChoosed.Clone();
         tools.loadBlack(() => placeRun(character, talents, loadSave, step));
@@ -84,7 +95,7 @@ public partial class startGame
             gameParent?.DestroyChildren();
             Widget.SetActive(true);
             resetStartGame(true, sg.profess, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.term, sg.stepNumNow,
-                sg.selfBloodNow, sg.selfBloodMax);
+                sg.selfBloodNow, sg.selfBloodMax, sg.runSeed, sg.opponent);
             return;
         }
         endAGame(false, sg.deckPack, sg.equipPack, sg.equipInfinite, sg.blessPack, sg.profess, sg.term, sg.stepNumNow, () =>
@@ -92,6 +103,6 @@ public partial class startGame
             gameParent?.DestroyChildren();
             Widget.SetActive(true);
             tools.hideTipPanels();
-        }, sg.selfBloodNow, sg.selfBloodMax);
+        }, sg.selfBloodNow, sg.selfBloodMax, sg.runSeed, sg.opponent);
     }
 }

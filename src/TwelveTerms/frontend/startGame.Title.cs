@@ -36,7 +36,7 @@ public partial class startGame
         var walker = playHuaiNode[useIndex];
         if (walker != null && !walker.IsDestroyed)
         {
-            var random = Tools.random;
+            var random = Tools.looks;
             bool fromLeft = random.RangeExclusive(0, 2) == 0;
             float startX = fromLeft ? random.RangeExclusive(-1300, -1200) : random.RangeExclusive(1200, 1300);
             float endX = fromLeft ? random.RangeExclusive(1200, 1300) : random.RangeExclusive(-1300, -1200);
@@ -56,7 +56,7 @@ public partial class startGame
     /// finished run in the profile, then plays the graduation ceremony, which ends at its end-of-run panel.
     /// </summary>
     public void resetStartGame(bool win, int profess, List<int[]>? deckPack, List<int[]>? equipPack, List<int>? equipInfinite,
-        List<int>? blessPack, int term, int step, int bloodNow, int bloodMax)
+        List<int>? blessPack, int term, int step, int bloodNow, int bloodMax, int seed = -1, int endedBy = -1)
     {
         foreach (var walker in playHuaiNode) setWalking(walker, true);
         talentChoosed = new bool[TalentCount];
@@ -72,7 +72,7 @@ public partial class startGame
             return;
         }
         var result = new RunResult(true, deckPack ?? new(), equipPack ?? new(), equipInfinite ?? new(), blessPack ?? new(),
-            profess, term, step, bloodNow, bloodMax);
+            profess, term, step, bloodNow, bloodMax, seed, endedBy);
         // Closing the game during the ceremony loses nothing: the profile is settled before it starts.
         var settled = settleRun(result);
         playGraduation(result, settled);

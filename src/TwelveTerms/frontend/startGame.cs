@@ -91,6 +91,7 @@ public partial class startGame : Behaviour
         tools = Widget.Parent?.GetBehaviour<Tools>() ?? Tools.tools;
         findSceneParts();
         wireButtons();
+        installKeys();
         // The sponsor breaks need no set-up beyond the service the boot made; its start is logged as a video SDK's would be.
         Engine.Log.Info("`````````````````初始化``````" + (videoService != null) + "-----" + (videoService?.Mode.ToString() ?? "no service"));
         LoadExpressRewardAd();
@@ -98,6 +99,8 @@ public partial class startGame : Behaviour
         openProfile();
         applyLanguage();
         applyPlaySettings();
+        loadRunHistory();
+        loadWindowSettings();
         startMusic();
         createWalkers();
         resetStartGame(false, 0, null, null, null, null, 0, 0, 0, 0);
@@ -128,6 +131,7 @@ public partial class startGame : Behaviour
     {
         void on(Widget? root, string path, Action action) => root?.Find(path)?.Button?.AddPersistentListener(action);
         on(Widget, "buttonGroup/start", startNewGame);
+        on(Widget, "buttonGroup/compendiumButton", () => openCompendium());
         on(Widget, "buttonGroup/setting", () => openSetting());
         on(Widget, "buttonGroup/achieveButton", openAchieveNode);
         on(Widget, "choosePlayer/left", () => changeChoosePlayer(true));
@@ -138,6 +142,7 @@ public partial class startGame : Behaviour
         on(Widget, "choosePlayer/step/plus", stepUp);
         on(Widget, "choosePlayer/step/help", showStepMessage);
         wireStartButton();
+        wireHistoryButton();
         on(smallTipsNode, "", closeSmallTips);
         on(bigTipsNode, WidgetPath.ChooseClose, closeBigTips);
         for (int k = 0; k < talentNode.Length; k++)
@@ -148,6 +153,8 @@ public partial class startGame : Behaviour
     }
 
     partial void wireStartButton();
+
+    partial void wireHistoryButton();
 
     /// <summary>A hidden panel of the template <paramref name="name"/> beside the front end, named as the template.</summary>
     private Widget scenePanel(string name)

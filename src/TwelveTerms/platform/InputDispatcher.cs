@@ -44,8 +44,40 @@ public sealed class InputDispatcher
     /// <summary>The text input receiving typed text, if any.</summary>
     public TextInput? Focused { get; internal set; }
 
-    /// <summary>Raised for every key press (after a focused text input had its say).</summary>
+    /// <summary>Raised for every key press (after a focused text input had its say), before the listeners hear it; it cannot take the key.</summary>
     public event Action<KeyCode>? OnKey;
+
+    private readonly List<(KeyLayer Layer, Func<KeyCode, bool> Listener)> _keyListeners = new();
+
+    /// <summary>
+    /// Adds a key listener in <paramref name="layer"/>: it returns true when it took the key, and then no
+    /// later listener hears it. Disposing the result removes the listener.
+    /// </summary>
+    public IDisposable ListenKeys(KeyLayer layer, Func<KeyCode, bool> listener)
+    {
+        int at = _keyListeners.FindLastIndex(l => l.Layer <= layer) + 1;
+        var entry = (layer, listener);
+        _keyListeners.Insert(at, entry);
+        return new KeyListening(() => _keyListeners.Remove(entry));
+    }
+
+    private sealed class KeyListening(Action remove) : IDisposable
+    {
+        private Action? _remove = remove;
+        public void Dispose()
+        {
+            _remove?.Invoke();
+            _remove = null;
+        }
+    }
+
+    /// <summary>Taps the widget at its centre as a finger would (press and release there), as if the pointer were there.</summary>
+    public void TapAt(Vector2 canvasPosition)
+    {
+        if (IsPointerDown) return;
+        Down(canvasPosition);
+        Up(canvasPosition);
+    }
 
     public void PointerDown(Vector2 canvasPosition) => _queue.Enqueue(new InputEvent(Kind.Down, canvasPosition));
     public void PointerMove(Vector2 canvasPosition) => _queue.Enqueue(new InputEvent(Kind.Move, canvasPosition));
@@ -119,6 +151,10 @@ public sealed class InputDispatcher
         }
         return null;
     }
+
+    /// <summary>A tap at the centre of <paramref name="w"/> would press it (it is shown and nothing covers it there).</summary>
+    public bool TapReaches(Widget w) =>
+        w.ActiveInHierarchy && !w.IsDestroyed && ReferenceEquals(PressTargetOf(HitTest(w.WorldCenter)), w);
 
     /// <summary>The widget that a press at this hit would click (nearest button, slider or input up the chain).</summary>
     public static Widget? PressTargetOf(Widget? hit)
@@ -306,6 +342,13 @@ public sealed class InputDispatcher
             if (key == KeyCode.Enter || key == KeyCode.Escape) { EndEdit(); return; }
         }
         if (OnKey is { } handler) Engine.Guard(() => handler(key), "key handler");
+        // A listener may join or leave while the key travels: walk a snapshot.
+        foreach (var (_, listener) in _keyListeners.ToArray())
+        {
+            bool taken = false;
+            Engine.Guard(() => taken = listener(key), "key listener");
+            if (taken) return;
+        }
     }
 
     private void EndEdit()

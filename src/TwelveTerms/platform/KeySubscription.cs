@@ -1,24 +1,19 @@
 namespace TwelveTerms.Platform;
 
 /// <summary>
-/// A key listener for the life of a screen: subscribed when made, unsubscribed from the same engine
-/// when disposed (a screen disposes it when its widget is destroyed).
+/// A key listener for the life of a screen: joins its layer when made, leaves the same engine when
+/// disposed (a screen disposes it when its widget is destroyed). The handler returns true when it took the key.
 /// </summary>
 public sealed class KeySubscription : IDisposable
 {
-    private Engine? _engine;
-    private readonly Action<KeyCode> _handler;
+    private IDisposable? _listening;
 
-    public KeySubscription(Engine engine, Action<KeyCode> handler)
-    {
-        _engine = engine;
-        _handler = handler;
-        engine.Input.OnKey += handler;
-    }
+    public KeySubscription(Engine engine, KeyLayer layer, Func<KeyCode, bool> handler) =>
+        _listening = engine.Input.ListenKeys(layer, handler);
 
     public void Dispose()
     {
-        if (_engine != null) _engine.Input.OnKey -= _handler;
-        _engine = null;
+        _listening?.Dispose();
+        _listening = null;
     }
 }

@@ -36,8 +36,8 @@ public sealed class EventPanel : Behaviour
         poolPosition = position;
         var tools = run.tools;
         int id = eventId;
-        Tools.setChildText(Widget, "title", tools.getLocalString(TextKey.EventName(id)));
-        Tools.setChildText(Widget, "des", tools.getLocalString(TextKey.EventDes(id)));
+        Tools.setLocalText(Widget, "title", () => tools.getLocalString(TextKey.EventName(id)));
+        Tools.setLocalText(Widget, "des", () => tools.getLocalString(TextKey.EventDes(id)));
         if (Widget.Find("image")?.Image is { } picture) picture.Sprite = tools.eventImage.TryGet(Tools.Decimal(id));
         // An event must be answered.
         run.nextButton?.SetActive(false);
@@ -52,7 +52,7 @@ public sealed class EventPanel : Behaviour
             if (k < 0 || button == null) continue;
             int answer = n == 0 ? ContinueAnswer : k;
             buttonAnswer[b] = answer;
-            Tools.setChildText(button, "", answer == ContinueAnswer ? tools.getLocalString(TextKey.EventContinue) : tools.changeEventDes(id, answer));
+            Tools.setLocalText(button, "", () => answer == ContinueAnswer ? tools.getLocalString(TextKey.EventContinue) : tools.changeEventDes(id, answer));
             button.Button?.AddListener(() => answerEvent(answer));
         }
         offerWayOut();
@@ -117,8 +117,7 @@ public sealed class EventPanel : Behaviour
         var shown = Enumerable.Range(0, EventCode.MaxAnswers).Select(b => Widget.Find("button" + b)).Where(b => b is { ActiveSelf: true }).ToList();
         if (n >= shown.Count) return true;
         var button = shown[n]!;
-        var hit = Engine.Input.HitTest(button.WorldCenter);
-        if (hit != null && (ReferenceEquals(hit, button) || hit.IsDescendantOf(button))) button.Button?.Click();
+        if (Engine.Input.TapReaches(button)) button.Button?.Click();
         return true;
     }
 

@@ -36,4 +36,7 @@ public static class RunSaveKeys
     public const string extraChooseCardMeta = "extraChooseCardMeta";
     public const string blessPack = "blessPack";
     public const string stepNumNow = "stepNumNow";
+
+    /// <summary>The run's seed (every draw of the run comes from it); a save without one gets a new one when resumed.</summary>
+    public const string runSeed = "runSeed";
 }

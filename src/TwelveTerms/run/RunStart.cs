@@ -10,8 +10,9 @@ public static class RunStart
     public static systemGame begin(startGame front, RunOptions options)
     {
         front.guideStep = options.GuideStep;
+        if (options.Seed is { } seed) front.givenRunSeed = seed;
         // A new run: the saved one is given up and the rebirth is there again.
-        front.setRunFlags(false, false);
+        front.giveUpSavedRun();
         return front.placeRun(options.Character, options.Talents?.ToArray() ?? new bool[4], false, options.Step);
     }
 
@@ -34,6 +35,7 @@ public static class RunStart
     {
         if (!characters.Contains(options.Character)) return $"no character {options.Character} in config/player";
         if (options.Step is < 1 or > 13) return $"the difficulty step is 1 to 13, not {options.Step}";
+        if (options.Seed is < 0) return $"a run's seed is 0 or more, not {options.Seed}";
         return null;
     }
 }

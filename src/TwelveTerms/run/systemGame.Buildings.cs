@@ -28,7 +28,7 @@ public partial class systemGame
         for (int i = 0; i < buildingType.Length; i++)
         {
             int t = buildingType[i];
-            if (buildingName[i]?.Label is Label name) name.Text = tools.getLocalString(TextKey.BuildingName(t));
+            if (buildingName[i] is { } name) Tools.setLocalText(name, "", () => tools.getLocalString(TextKey.BuildingName(t)));
             string? amount = t switch
             {
                 Toilet => Tools.Decimal(deletePrice),
@@ -37,8 +37,8 @@ public partial class systemGame
                 _ => null,
             };
             var key = TextKey.BuildingDes(t);
-            if (buildingDes[i]?.Label is Label des)
-                des.Text = amount == null ? tools.getLocalString(key) : tools.getLocalString(key, ["{0}"], [amount]);
+            if (buildingDes[i] is { } des)
+                Tools.setLocalText(des, "", () => amount == null ? tools.getLocalString(key) : tools.getLocalString(key, ["{0}"], [amount]));
         }
     }
 

@@ -60,7 +60,7 @@ public partial class systemGame
     {
         var content = list.Find(WidgetPath.ChooseContent)!;
         content.Size = new Vector2(content.Size.X, deckPack.Count / 4 * 270 + 270);
-        Tools.setChildText(list, "title", tools.getLocalString(cardListTitles[use], null, null));
+        Tools.setLocalText(list, "title", () => tools.getLocalString(cardListTitles[use], null, null));
         int n = 0;
         for (int i = 0; i < deckPack.Count; i++)
         {
@@ -170,7 +170,7 @@ public partial class systemGame
             list.RemoveImage();
             if (rewardNode != null) fitUnderInstruction(list, rewardNode);
         }
-        Tools.setChildText(list, "title", tools.getLocalString(equipListTitles[use], null, null));
+        Tools.setLocalText(list, "title", () => tools.getLocalString(equipListTitles[use], null, null));
         for (int i = 0; i < equipPack.Count; i++)
         {
             if (use == EquipMode && equipSet.Contains(i)) continue;

@@ -18,6 +18,7 @@ public partial class systemGame
         if (type >= 0 && type < autoUp.Length && autoUp[type]) level = 1;
         tools.showGetACard(0, id, level, startG);
         deckPack.Add([id, level]);
+        startG?.noteMetCard(id);
     }
 
     /// <summary>Adds a card drawn from the run's random pool at <paramref name="level"/> (no automatic upgrade).</summary>
@@ -26,6 +27,7 @@ public partial class systemGame
         int id = randomCardPool[tools.randomInt(0, randomCardPool.Count - 1)];
         tools.showGetACard(0, id, level, startG);
         deckPack.Add([id, level]);
+        startG?.noteMetCard(id);
     }
 
     /// <summary>Removes the card at deck position <paramref name="pos"/>; the cards after it move up.</summary>
@@ -52,6 +54,7 @@ public partial class systemGame
     {
         if (show) tools.showGetAEquip(0, id, durable, false, startG);
         equipPack.Add([id, durable + getEquipAddDurable]);
+        startG?.noteMetEquip(id);
     }
 
     /// <summary>The equipment id the pool offers at <paramref name="offset"/> places after the next one, or null when the pool has run dry.</summary>

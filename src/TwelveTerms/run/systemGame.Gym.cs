@@ -11,7 +11,7 @@ public partial class systemGame
     public Widget openGym()
     {
         var panel = tools.setAObject("gym", nodeContainer ?? Widget, new Vector2(0, 50));
-        Tools.setChildText(panel, "des", tools.getLocalString(TextKey.BuildingDes(Gym), ["{0}"], [Tools.Decimal(gymUpgradePrice)]));
+        Tools.setLocalText(panel, "des", () => tools.getLocalString(TextKey.BuildingDes(Gym), ["{0}"], [Tools.Decimal(gymUpgradePrice)]));
         panel.Find("card")?.Button?.AddPersistentListener(() =>
         {
             tools.playAudio(SoundName.Click, false, 1);

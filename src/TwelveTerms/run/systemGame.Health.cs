@@ -16,7 +16,7 @@ public partial class systemGame
             case HealthChange.Damage:
                 selfBloodNow -= num;
                 tools.playAudio(SoundName.Damage, false, 1);
-                if (tools.randomInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
+                if (tools.lookInt(0, 99) <= 32) tools.playAudio(SoundName.Hurt, false, 1);
                 break;
             case HealthChange.Heal:
                 selfBloodNow = Math.Min(selfBloodNow + num, selfBloodMax);

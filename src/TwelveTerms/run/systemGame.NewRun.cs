@@ -40,6 +40,7 @@ public partial class systemGame
             return;
         }
         term = 0;
+        seedNewRun(startG?.takeRunSeed());
         setStepAndCharacter(_stepNumNow, _profess);
         fillRandomCardPool();
         fillEnemyPools();
@@ -52,6 +53,9 @@ public partial class systemGame
         if (talent(_talent, TalentCards))
             for (int k = 0; k < 3; k++) getARandomCard(1);
         addBurdenCards();
+        // The starting kit counts as met even before its cards are drawn.
+        foreach (var e in deckPack) startG?.noteMetCard(e[0]);
+        foreach (var e in equipPack) startG?.noteMetEquip(e[0]);
 
         if (guideStep < GuideProgress.FightDone)
         {

@@ -69,7 +69,7 @@ public partial class systemGame
         {
             nextButtonFlag = NextDoesNothing;
             rewardNode.SetActive(true);
-            Tools.setChildText(rewardNode, "des", tools.getLocalString("getReward"));
+            Tools.setLocalText(rewardNode, "des", () => tools.getLocalString("getReward"));
             showChooseCardUI(rewardCoins);
             nextButtonFlag = NextLeavesCardReward;
             if (guideStep == GuideProgress.FightDone) tools.startGuide(GuideChain.Reward);
@@ -83,7 +83,7 @@ public partial class systemGame
     public void showChooseCardUI(int getCoin)
     {
         if (rewardNode is not { } panel) return;
-        Tools.setChildText(panel, "des", tools.getLocalString("chooseCard"));
+        Tools.setLocalText(panel, "des", () => tools.getLocalString("chooseCard"));
         Tools.setChildActive(panel, "coin+equip1", false);
         Tools.setChildActive(panel, "coin+equip3", false);
         Tools.setChildActive(panel, "bless", false);
@@ -159,7 +159,7 @@ public partial class systemGame
     private void showEquipReward()
     {
         var panel = rewardNode!;
-        Tools.setChildText(panel, "des", tools.getLocalString(TextKey.ChooseEquip));
+        Tools.setLocalText(panel, "des", () => tools.getLocalString(TextKey.ChooseEquip));
         Tools.setChildActive(panel, "equip", true);
         bool afterExtraFight = cram;
         rewardEquip.Clear();
@@ -210,7 +210,7 @@ public partial class systemGame
         nextButtonFlag = NextSkipsExtraReward;
         var unowned = tools.blessConfig.Keys.Where(id => !blessPack.Contains(id)).OrderBy(id => id);
         var offered = tools.drawDistinct(unowned, BlessRewardOffers);
-        Tools.setChildText(panel, "des", tools.getLocalString("chooseBless"));
+        Tools.setLocalText(panel, "des", () => tools.getLocalString("chooseBless"));
         Tools.setChildActive(panel, "bless", true);
         for (int p = 0; p < BlessRewardOffers; p++)
         {
@@ -223,10 +223,10 @@ public partial class systemGame
             int id = offered[p];
             if (panel.Find(WidgetPath.BlessSlot(p) + "/image")?.Image is { } picture)
                 picture.Sprite = tools.blessImage.TryGet(Tools.Decimal(id));
-            Tools.setChildText(panel, "bless/name" + p, tools.getLocalString(TextKey.BlessName(id)));
+            Tools.setLocalText(panel, "bless/name" + p, () => tools.getLocalString(TextKey.BlessName(id)));
             var effect = tools.blessConfig[id].effect;
             var factor = effect is { Count: > 1 } ? Tools.Decimal(effect[1]) : "";
-            Tools.setChildText(panel, "bless/des" + p, tools.getLocalString(TextKey.BlessDes(id), ["{0}"], [factor]));
+            Tools.setLocalText(panel, "bless/des" + p, () => tools.getLocalString(TextKey.BlessDes(id), ["{0}"], [factor]));
         }
     }
 
@@ -235,7 +235,7 @@ public partial class systemGame
     {
         var panel = rewardNode!;
         nextButtonFlag = NextSkipsExtraReward;
-        Tools.setChildText(panel, "des", tools.getLocalString("touchGold"));
+        Tools.setLocalText(panel, "des", () => tools.getLocalString("touchGold"));
         Widget? list = null;
         list = showChoose(false, GoldMode, 0, 0, false, _ =>
         {

@@ -48,6 +48,7 @@ public partial class systemGame
                 store.Write(RunSaveKeys.extraChooseCardMeta, extraChooseCardMeta);
                 store.Write(RunSaveKeys.blessPack, blessPack);
                 store.Write(RunSaveKeys.stepNumNow, stepNumNow);
+                store.Write(RunSaveKeys.runSeed, runSeed);
                 batch.Commit();
             }
             startG!.haveSaveData = true;
@@ -63,6 +64,7 @@ public partial class systemGame
     partial void resumeRun()
     {
         var store = startG!.store!;
+        seedResumedRun(store);
         profess = store.Read<int>(RunSaveKeys.profess);
         selfBloodNow = store.Read<int>(RunSaveKeys.selfBloodNow);
         selfBloodMax = store.Read<int>(RunSaveKeys.selfBloodMax);

@@ -15,7 +15,7 @@ public partial class systemGame
         for (int i = 0; i < 3; i++) buildingType[i] = i;
         canTouchBuildingState = false;
         showBuildingRow();
-        if (Widget?.Find(TermLabelPath) is { } label) Tools.setChildText(label, "", termLabel(1));
+        if (Widget?.Find(TermLabelPath) is { } label) Tools.setLocalText(label, "", () => termLabel(1));
 
         var offer = tools.setAObject("advBless", Widget!, Vector2.Zero);
         offer.SetAsLastSibling();
@@ -29,10 +29,10 @@ public partial class systemGame
         int id = choices[tools.randomInt(0, choices.Count - 1)];
         startBlessId = id;
         if (offer.Find("bless0/image")?.Image is Image picture) picture.Sprite = tools.blessImage.TryGet(Tools.Decimal(id));
-        Tools.setChildText(offer, "name0", tools.getLocalString(TextKey.BlessName(id)));
+        Tools.setLocalText(offer, "name0", () => tools.getLocalString(TextKey.BlessName(id)));
         var effect = tools.blessConfig[id].effect;
         string amount = effect is { Count: > 1 } ? Tools.Decimal(effect[1]) : "";
-        Tools.setChildText(offer, "des0", tools.getLocalString(TextKey.BlessDes(id), ["{0}"], [amount]));
+        Tools.setLocalText(offer, "des0", () => tools.getLocalString(TextKey.BlessDes(id), ["{0}"], [amount]));
 
         bool taken = false;
         offer.Find(WidgetPath.YesButton)?.Button?.AddPersistentListener(() =>

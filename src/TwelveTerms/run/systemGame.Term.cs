@@ -16,6 +16,9 @@ public partial class systemGame
     /// <summary>A fight has been asked for and is not set up yet: a second request is ignored.</summary>
     public bool fightStarting { get; private set; }
 
+    /// <summary>The enemy id of the fight set up last (the one that ended a lost run); -1 before the first.</summary>
+    public int opponent { get; private set; } = -1;
+
     /// <summary>Fights set up in this run (regular and extra).</summary>
     public int fightsStarted { get; private set; }
 
@@ -37,6 +40,7 @@ public partial class systemGame
         {
             if (term != 0) saveGame();
             term += 1;
+            seedTerm();
             showTermLabel();
             // The timeline marks the term that has begun; a resumed run marks it the same way.
             renewTimeLineShow(false);
@@ -55,6 +59,7 @@ public partial class systemGame
         fightStarting = false;
         bool boss = term % 4 == 0 && !_cram;
         var enemy = boss ? nextBoss() : nextEnemy();
+        opponent = enemy[0];
         mg.initGame(this, enemy, boss ? false : _cram);
     }
 

@@ -14,6 +14,9 @@ public partial class systemGame
     /// <summary>The three building slots: this path followed by 0, 1, 2.</summary>
     public const string BuildingSlotPath = "buildings/building";
 
+    /// <summary>How many buildings a term offers (and offers a reward shows).</summary>
+    public const int BuildingSlots = 3;
+
     /// <summary>Reached points and lines are painted black.</summary>
     public static readonly Color TimelineReached = new(0, 0, 0, 1);
 
@@ -31,7 +34,7 @@ public partial class systemGame
         nextButton ??= w.Find("next");
         rewardNode ??= w.Find("reward");
         nodeContainer ??= w.Find("nodeContainer");
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < BuildingSlots; i++)
         {
             int slot = i;
             var building = w.Find(BuildingSlotPath + i);
@@ -52,12 +55,12 @@ public partial class systemGame
     public void showTermLabel()
     {
         if (Widget?.Find(TermLabelPath) is not { } label) return;
-        Tools.setChildText(label, "", termLabel(term));
+        int shown = term;
+        Tools.setLocalText(label, "", () => termLabel(shown));
     }
 
     /// <summary>The label of term <paramref name="t"/>: grade (t + 1) ÷ 2 and its half.</summary>
-    public string termLabel(int t) =>
-        Tools.Decimal((t + 1) / 2) + tools.getLocalString(TextKey.Grade) + tools.getLocalString(t % 2 == 1 ? TextKey.Up : TextKey.Down);
+    public string termLabel(int t) => tools.termLabel(t);
 
     /// <summary>Paints the points of the terms reached and the lines between them; <paramref name="holiday"/> also the line after the current term.</summary>
     public void renewTimeLineShow(bool holiday)
@@ -74,7 +77,7 @@ public partial class systemGame
     private void fillBuildingRow()
     {
         if (buildingPoolIndex + 3 > buildingPool.Count) reshuffleBuildingRows();
-        for (int i = 0; i < 3; i++) buildingType[i] = buildingPool[buildingPoolIndex++];
+        for (int i = 0; i < BuildingSlots; i++) buildingType[i] = buildingPool[buildingPoolIndex++];
         showBuildingRow();
     }
 
@@ -91,7 +94,7 @@ public partial class systemGame
     /// <summary>The pictures of the three slots, then their names and descriptions.</summary>
     public void showBuildingRow()
     {
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < BuildingSlots; i++)
             if (buildingImage[i]?.Image is Image image) image.Sprite = tools.buildImage.TryGet(Tools.Decimal(buildingType[i]));
         renewBuildingShow();
     }

@@ -26,18 +26,20 @@ public sealed class EscapeKey
     public static void Install(Engine engine, Tools tools)
     {
         var key = new EscapeKey(engine, tools);
-        engine.Input.OnKey += key.onKey;
+        engine.Input.ListenKeys(KeyLayer.Leave, key.onKey);
     }
 
-    private void onKey(KeyCode key)
+    private bool onKey(KeyCode key)
     {
-        if (key != KeyCode.Escape || engine.QuitRequested) return;
+        if (key != KeyCode.Escape) return false;
+        if (engine.QuitRequested) return true;
         // Mid-fade the screen is changing under the black: nothing shown now is worth answering.
-        if (tools.black is { ActiveSelf: true }) return;
+        if (tools.black is { ActiveSelf: true }) return true;
         // The tutorial's overlay takes every key: Esc has nothing lit to press.
-        if (tools.guideTakesKey(null)) return;
-        if (TopPanel.Find() is { } panel && TopPanel.Close(panel)) return;
+        if (tools.guideTakesKey(null)) return true;
+        if (TopPanel.Find() is { } panel && TopPanel.Close(panel)) return true;
         askToLeave();
+        return true;
     }
 
     /// <summary>The run being played asks its leave question (as its back arrow does); else "close the game?".</summary>

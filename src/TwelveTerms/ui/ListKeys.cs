@@ -5,17 +5,14 @@ namespace TwelveTerms;
 
 /// <summary>
 /// Keys in the choice lists: 1 to 9 pick the first nine entries; the arrows move a frame over the entries
-/// and Enter picks the framed one, each as a tap on the entry would. In the upgrade preview and in a yes/no
-/// question Enter answers "yes" (Esc answers "no", see <see cref="EscapeKey"/>). The gold list lies open in
-/// the reward panel, where Enter is the "next" button, so there only the digits pick.
+/// and Enter (or Space) picks the framed one, each as a tap on the entry would. The gold list lies open in
+/// the reward panel, where Enter is the "next" button, so there only the digits pick and the arrows are
+/// the focus frame's (<see cref="FocusKeys"/>).
 /// </summary>
 public sealed class ListKeys
 {
     /// <summary>The frame the arrows move, a child of the list's grid.</summary>
     public const string FocusName = "keyFocus";
-
-    /// <summary>How far the frame reaches past the entry it marks, on each side.</summary>
-    private const float FocusMargin = 12;
 
     /// <summary>Room left between a scrolled-to entry and the edge of the view (the first row then sits at the top).</summary>
     private const float ScrollMargin = 20;
@@ -28,52 +25,45 @@ public sealed class ListKeys
     public static void Install(Engine engine, Tools tools)
     {
         var keys = new ListKeys(tools);
-        engine.Input.OnKey += keys.onKey;
+        engine.Input.ListenKeys(KeyLayer.Panel, keys.onKey);
     }
 
-    private void onKey(KeyCode key)
+    private bool onKey(KeyCode key)
     {
-        if (tools.black is { ActiveSelf: true }) return;
-        if (TopPanel.Find(tools.Widget) is not { } panel) return;
+        if (tools.black is { ActiveSelf: true }) return false;
+        if (TopPanel.Find(tools.Widget) is not { } panel || TopPanel.TemplateName(panel) != WidgetPath.ChooseTemplate) return false;
         // Under the tutorial's overlay a key may only press the lit entry of a list.
         if (tools.guideShowing)
         {
-            if (TopPanel.TemplateName(panel) == WidgetPath.ChooseTemplate && key is >= KeyCode.Alpha1 and <= KeyCode.Alpha9
-                && panel.Find(WidgetPath.ChooseContent) is { } content && key - KeyCode.Alpha1 < entries(content).Count)
-                tools.guideTakesKey(entries(content)[key - KeyCode.Alpha1]);
-            return;
+            if (key is < KeyCode.Alpha1 or > KeyCode.Alpha9 || panel.Find(WidgetPath.ChooseContent) is not { } content
+                || key - KeyCode.Alpha1 >= entries(content).Count) return false;
+            tools.guideTakesKey(entries(content)[key - KeyCode.Alpha1]);
+            return true;
         }
-        switch (TopPanel.TemplateName(panel))
-        {
-            case WidgetPath.ChooseTemplate:
-                inList(panel, key);
-                break;
-            case WidgetPath.UpgradeTemplate:
-            case WidgetPath.AskTemplate:
-                if (key == KeyCode.Enter && panel.Find(WidgetPath.YesButton)?.Button is { } yes) yes.Click();
-                break;
-        }
+        return inList(panel, key);
     }
 
-    private static void inList(Widget list, KeyCode key)
+    /// <summary>True when the key picked an entry or moved the list's frame.</summary>
+    private static bool inList(Widget list, KeyCode key)
     {
-        if (list.Find(WidgetPath.ChooseContent) is not { } content) return;
+        if (list.Find(WidgetPath.ChooseContent) is not { } content) return false;
         var cells = entries(content);
-        if (cells.Count == 0) return;
+        if (cells.Count == 0) return false;
         if (key is >= KeyCode.Alpha1 and <= KeyCode.Alpha9)
         {
             int n = key - KeyCode.Alpha1;
             if (n < cells.Count) pick(cells[n]);
-            return;
+            return true;
         }
         // A list without its own backdrop shares the screen with the "next" button: no frame there.
-        if (list.Image == null) return;
+        if (list.Image == null) return false;
         var focus = content.Find(FocusName);
         int at = focus == null ? -1 : cells.FindIndex(c => c.Position == focus.Position);
-        if (key == KeyCode.Enter)
+        if (key is KeyCode.Enter or KeyCode.Space)
         {
-            if (at >= 0) pick(cells[at]);
-            return;
+            if (at < 0) return false;
+            pick(cells[at]);
+            return true;
         }
         int columns = cells[0].GetBehaviour<card>() != null ? 4 : 2;
         int next = key switch
@@ -84,10 +74,11 @@ public sealed class ListKeys
             KeyCode.Down => at + columns,
             _ => int.MinValue,
         };
-        if (next == int.MinValue) return;
+        if (next == int.MinValue) return false;
         if (at < 0) next = 0;
         next = Math.Clamp(next, 0, cells.Count - 1);
         frame(list, content, focus, cells[next]);
+        return true;
     }
 
     /// <summary>The entries of a list's grid, in grid order.</summary>
@@ -106,18 +97,16 @@ public sealed class ListKeys
     {
         if (focus == null)
         {
-            focus = new Widget(FocusName);
-            var glow = focus.AddImage();
-            glow.Sprite = Tools.tools.uiImage.TryGet("29");
-            if (glow.Sprite is { HasBorder: true }) glow.Type = ImageType.Sliced;
-            glow.Color = new Color(0.23f, 0.53f, 1f, 1f);
-            glow.RaycastTarget = false;
+            // The same frame as everywhere else, inside the grid so that it scrolls with the entries.
+            focus = FocusKeys.newFrame(Tools.tools);
+            focus.Name = FocusName;
             focus.SetParent(content, false);
+            focus.SetActive(true);
         }
         focus.SetAsLastSibling();
         focus.Anchor = cell.Anchor;
         focus.Pivot = cell.Pivot;
-        focus.Size = cell.Size + new Vector2(2 * FocusMargin, 2 * FocusMargin);
+        FocusKeys.layFrame(focus, cell.Size);
         focus.Position = cell.Position;
 
         if (list.Find("scroll")?.Scroll is not { Viewport: { } view } scroll) return;

@@ -7,10 +7,11 @@ public static class MuteKey
 {
     public static void Install(Engine engine, Tools tools)
     {
-        engine.Input.OnKey += key =>
+        engine.Input.ListenKeys(KeyLayer.Global, key =>
         {
-            if (key != KeyCode.M || engine.Input.Focused != null) return;
-            tools.front?.toggleMute();
-        };
+            if (key != KeyCode.M || engine.Input.Focused != null || tools.front is not { } front) return false;
+            front.toggleMute();
+            return true;
+        });
     }
 }

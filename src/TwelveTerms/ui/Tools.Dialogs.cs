@@ -16,7 +16,7 @@ public partial class Tools
     public Widget setAAsk(Widget t, string desKey, List<string> answerKey, List<dialogCallback> callback)
     {
         var ask = setAObject(WidgetPath.AskTemplate, t, Vector2.Zero);
-        setChildText(ask, "name", getLocalString(desKey, null, null));
+        setLocalText(ask, "name", () => getLocalString(desKey, null, null));
         wireAnswer(ask.Find(WidgetPath.YesButton), answerKey.ElementAtOrDefault(0), callback.ElementAtOrDefault(0));
         wireAnswer(ask.Find(WidgetPath.NoButton), answerKey.ElementAtOrDefault(1), callback.ElementAtOrDefault(1));
         return ask;
@@ -25,7 +25,7 @@ public partial class Tools
     private void wireAnswer(Widget? button, string? key, dialogCallback? answer)
     {
         if (button is null) return;
-        if (key is not null && findLabel(button) is { } label) label.Text = getLocalString(key, null, null);
+        if (key is not null) setLocalText(button, "", () => getLocalString(key, null, null));
         button.Button?.AddListener(() =>
         {
             playAudio(SoundName.Click, false, 1);

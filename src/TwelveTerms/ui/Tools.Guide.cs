@@ -61,7 +61,7 @@ public partial class Tools
         if (e != null && !e.IsDestroyed) placeOverElement(r, e, noButton);
         else placeByLayout(r);
 
-        if (guideTalkText != null) setChildText(guideTalkText, "", getLocalString(TextKey.GuideTalkText(num), null, null));
+        if (guideTalkText != null) setLocalText(guideTalkText, "", () => getLocalString(TextKey.GuideTalkText(num), null, null));
         if (!noButton)
         {
             guideTalkButton?.SetActive(true);
@@ -254,19 +254,28 @@ public partial class Tools
         return true;
     }
 
-    /// <summary>Space or Enter answers the bubble's button, or goes on from a step that waits for a tap anywhere.</summary>
-    public void guideKey(KeyCode key)
+    /// <summary>Space or Enter answers the bubble's button, presses the lit element of a step that waits for it, or goes on from a step that waits for a tap anywhere.</summary>
+    public bool guideKey(KeyCode key)
     {
-        if (!guideShowing || key is not (KeyCode.Space or KeyCode.Enter)) return;
+        if (!guideShowing || key is not (KeyCode.Space or KeyCode.Enter)) return false;
         if (guideTalkButton is { ActiveSelf: true, Button: { } talk })
         {
             guideKeyFrame = Engine.Clock.FrameCount;
             talk.Click();
+            return true;
         }
-        else if (guideTapAnywhere && guideNode?.Button is { } anywhere)
+        if (guideTarget != null && guideButton?.Button is { Interactable: true } lit)
+        {
+            guideKeyFrame = Engine.Clock.FrameCount;
+            lit.Click();
+            return true;
+        }
+        if (guideTapAnywhere && guideNode?.Button is { } anywhere)
         {
             guideKeyFrame = Engine.Clock.FrameCount;
             anywhere.Click();
+            return true;
         }
+        return false;
     }
 }

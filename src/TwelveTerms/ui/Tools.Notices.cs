@@ -71,8 +71,8 @@ public partial class Tools
     public Widget showDamageNum(Widget attach, Vector2 offPos, int num)
     {
         var s = screenFactor;
-        var a = randomInt(-20, 19);
-        var b = randomInt(-10, 9);
+        var a = lookInt(-20, 19);
+        var b = lookInt(-10, 9);
         var number = setAObject("damageNum", Widget, Vector2.Zero);
         number.WorldPosition = attach.WorldPosition + new Vector2((offPos.X + a) * s, (offPos.Y + b) * s);
 
@@ -108,7 +108,7 @@ public partial class Tools
         var text = bubble.Find("text");
         if (text is not null)
         {
-            setChildText(bubble, "text", getLocalString(localKey, zhuanyiKey, zhuanyiText));
+            setLocalText(bubble, "text", () => getLocalString(localKey, zhuanyiKey, zhuanyiText));
             // A figure turned around mirrors its bubble; turn the words back so they read left to right.
             if (t.Rotation.Y > 0) text.Scale = new Vector3(-1, 1, 0);
         }
@@ -121,7 +121,7 @@ public partial class Tools
     /// <summary>The banner of a reached achievement: 2 s in view, faded out over 1 s, removed.</summary>
     public Widget showAchieveBar(int id)
     {
-        var bar = setAObject(WidgetPath.AchieveBarTemplate, Widget, new Vector2(randomInt(-300, 299), randomInt(-500, -101)));
+        var bar = setAObject(WidgetPath.AchieveBarTemplate, Widget, new Vector2(lookInt(-300, 299), lookInt(-500, -101)));
         setChildText(bar, "name", getLocalString(TextKey.AchieveName(id), null, null));
         setChildText(bar, "des", getLocalString(TextKey.AchieveDes(id), null, null));
         setChildActive(bar, "notComplete", false);
@@ -133,7 +133,7 @@ public partial class Tools
     /// <summary>The icon of a granted talent: pops up, then flies shrinking to the world origin.</summary>
     public Widget showTalent(int id)
     {
-        var icon = setAObject("talentMove", Widget, new Vector2(randomInt(-500, 499), randomInt(-300, 299)));
+        var icon = setAObject("talentMove", Widget, new Vector2(lookInt(-500, 499), lookInt(-300, 299)));
         if (icon.Find("image")?.Image is { } image) image.Sprite = rewardImage.TryGet(Decimal(id));
         shrinkAway(popUp(icon, new Vector3(1.5f, 1.5f, 0f)), icon, 1f, toCorner: true);
         return icon;

@@ -21,7 +21,9 @@ public static class TopPanel
         [WidgetPath.UpgradeTemplate] = WidgetPath.NoButton,
         // The front end's panels and its character screen ("" is the panel itself, a button).
         ["settingNode"] = WidgetPath.ChooseClose,
+        [compendiumPanel.Template] = WidgetPath.ChooseClose,
         ["achieve"] = WidgetPath.ChooseClose,
+        [startGame.HistoryPanel] = WidgetPath.ChooseClose,
         ["bigTipsNode"] = WidgetPath.ChooseClose,
         ["smallTipsNode"] = "",
         ["choosePlayer"] = WidgetPath.ChooseClose,
@@ -36,6 +38,8 @@ public static class TopPanel
         // The run's start-blessing offer (Esc declines it) and the sponsor break (Esc closes it unpaid).
         ["advBless"] = WidgetPath.NoButton,
         ["adBreak"] = "close",
+        // The key help (F1).
+        [KeyHelp.Template] = WidgetPath.ChooseClose,
     };
 
     /// <summary>Panels that stay until the player answers them otherwise: Esc asks whether to leave, over them.</summary>

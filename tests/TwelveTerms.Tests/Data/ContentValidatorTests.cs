@@ -57,8 +57,8 @@ public class ContentValidatorTests
         Assert.Contains(faults, f => f.Key == "0" && f.Field == "cost" && f.Problem.Contains("no free answer"));
         Assert.Contains(faults, f => f.Key == "1" && f.Field == "answerEffect[1][1]");
         Assert.DoesNotContain(faults, f => f.Key == "1" && f.Field == "cost");
-        // Codes 1, 2, 5 and 6 are used; every other event code is reported once.
-        var unused = faults.Where(f => f.Problem.StartsWith("no event answer uses code")).Select(f => int.Parse(f.Problem.Split(' ')[^1]));
+        // Codes 1, 2, 5 and 6 are used; every other event code is reported once, keyed by the code.
+        var unused = Run(t, "codes in use").Where(f => f.Problem.StartsWith("no event answer uses code")).Select(f => int.Parse(f.Key));
         Assert.Equal(EventCode.All.Except([1, 2, 5, 6]), unused);
     }
 
@@ -103,11 +103,12 @@ public class ContentValidatorTests
         t.blessConfig[0] = new blessMeta { id = 0, effect = [0, 5] };
         t.achieveConfig[0] = new achieveMeta { id = 0, effect = [5, 1] };
         t.achieveConfig[1] = new achieveMeta { id = 1, effect = [0, 2] };
-        Assert.Equal(19, Run(t, "blessings").Count);
+        var unused = Run(t, "codes in use");
+        Assert.Equal(19, unused.Count(f => f.File == "config/bless.json"));
         var achieve = Run(t, "achievements");
         Assert.Contains(achieve, f => f.Key == "0" && f.Problem.Contains("never reported"));
         Assert.Contains(achieve, f => f.Key == "1" && f.Problem.Contains("needs 3"));
-        Assert.Contains(achieve, f => f.Problem.Contains("check code 13"));
+        Assert.Contains(unused, f => f.File == "config/achieve.json" && f.Key == "13" && f.Problem.Contains("check code 13"));
     }
 
     [Fact]

@@ -52,6 +52,29 @@ public class PlaySettingsTests : IDisposable
     }
 
     [Fact]
+    public void TheSponsorBreakLastsAsManyFramesAtFourTimesTheSpeed()
+    {
+        int FramesUntilPaid(int speed)
+        {
+            using var h = new FrontHarness(ads: AdsMode.Simulated);
+            h.Host.Tap(FrontHarness.Title + "/setting");
+            h.Host.Tap("settingNode(Clone)/speed/x" + speed);
+            h.Host.Tap("settingNode(Clone)/close");
+            h.Host.Advance(RewardVideoService.LoadSeconds + 0.1f);
+            int paid = 0;
+            h.Game.ShowRewardAd(() => paid++);
+            Assert.NotNull(h.Host.Find("adBreak(Clone)"));
+            int frames = 0;
+            for (; paid == 0 && frames < 60 * 30; frames++) h.Host.AdvanceFrames(1);
+            Assert.Equal(1, paid);
+            return frames;
+        }
+        var normal = FramesUntilPaid(1);
+        Assert.InRange(normal, Host.Video.BreakSeconds * 60 - 2, Host.Video.BreakSeconds * 60 + 2);
+        Assert.Equal(normal, FramesUntilPaid(4));
+    }
+
+    [Fact]
     public void AtFourTimesTheSpeedAFightTakesAQuarterOfTheFrames()
     {
         int FramesForFight(float speed)

@@ -114,11 +114,13 @@ public class EquipEffectTests
         ["15 adds free cards from the run's pool"] = f =>
         {
             f.Run.randomCardPool = [3, 4];
-            int pile = f.Mg.deckPack.Count;
+            // The starting deck holds cards 3 and 4 too: only the cards that were not in the pile before count.
+            var before = f.Mg.deckPack.ToList();
             Fired(f, Player, [15, 0, 2]);
-            var added = f.Mg.deckPack.Where(c => c.id is 3 or 4).ToList();
-            Assert.Equal(pile + 2, f.Mg.deckPack.Count);
+            var added = f.Mg.deckPack.Where(c => !before.Contains(c)).ToList();
+            Assert.Equal(before.Count + 2, f.Mg.deckPack.Count);
             Assert.Equal(2, added.Count);
+            Assert.All(added, c => Assert.True(c.id is 3 or 4, $"card {c.id} is not from the pool"));
             Assert.All(added, c => Assert.Equal(0, c.getCost(true)));
         },
         ["16 with p2 2 against one harmful stack removes it and stops"] = f =>

@@ -84,7 +84,7 @@ public class ListKeyTests
     }
 
     [Fact]
-    public void InTheGoldListOnlyTheDigitsPick()
+    public void InTheGoldListEnterIsNotAPickAndTheArrowsUseTheFocusFrame()
     {
         using var s = new RunStage();
         s.Run.equipPack.Add([s.Run.equipPack[0][0], 1]);
@@ -92,10 +92,13 @@ public class ListKeyTests
         int? picked = null;
         s.Run.showChoose(false, 3, 0, 0, false, i => picked = i);
         s.Host.AdvanceFrames(1);
-        Press(s, KeyCode.Down);
         Press(s, KeyCode.Enter);
         Assert.Null(picked);
+        // The list shares the screen with "next": its own frame stays away, the screen's focus frame goes on a row.
+        Press(s, KeyCode.Down);
         Assert.Null(s.Host.Find(RunStage.Content + "/" + ListKeys.FocusName));
+        Assert.True(s.Host.Focus.Framed?.IsDescendantOf(s.Host.Get(RunStage.Content)));
+        Assert.Null(picked);
         Press(s, KeyCode.Alpha3);                   // no third item
         Assert.Null(picked);
         Press(s, KeyCode.Alpha2);

@@ -250,6 +250,21 @@ public class RewardTests
         }
     }
 
+    [Theory]
+    [InlineData("bless/bless1")]
+    [InlineData("bless/name1")]
+    [InlineData("bless/des1")]
+    public void ABlessingOfTheRewardIsTakenByAClickOnItsPictureNameOrDescription(string part)
+    {
+        using var h = WinAt(2);
+        h.Host.Tap(RunHarness.View + "/next");
+        var offered = h.Run.chooseBless[1];
+        Assert.True(offered >= 0);
+        h.Host.TapAt(h.Host.Get(Reward + part).WorldCenter);
+        Assert.Contains(offered, h.Run.blessPack);
+        Assert.DoesNotContain(h.Run.chooseBless[0], h.Run.blessPack);
+    }
+
     [Fact]
     public void ThePendingRewardCoversTheBuildingRow()
     {

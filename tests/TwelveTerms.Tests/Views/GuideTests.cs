@@ -121,10 +121,11 @@ public class GuideTests : IDisposable
         Host.PressKey(KeyCode.Space);
         Host.Advance(0.1f);
         Assert.Equal(1, T.guideNum);
-        // A step that wants the start button pressed takes no Space.
+        // A step that wants the start button pressed: Space presses it, as a tap on the lit button would.
         Host.PressKey(KeyCode.Space);
         Host.Advance(0.1f);
-        Assert.Equal(1, T.guideNum);
+        Assert.Equal(2, T.guideNum);
+        Assert.True(Host.Get(FrontHarness.Characters).ActiveSelf);
         FollowTo(201);
 
         Assert.Equal(300, WaitForStep());
@@ -132,7 +133,7 @@ public class GuideTests : IDisposable
         PressWhatIsLit();
         Assert.Equal(302, T.guideNum); // the gather button is lit
         var mg = Host.Battle!;
-        foreach (var key in new[] { KeyCode.Alpha1, KeyCode.Space, KeyCode.Enter, KeyCode.Tab, KeyCode.Escape })
+        foreach (var key in new[] { KeyCode.Alpha1, KeyCode.Alpha4, KeyCode.Tab, KeyCode.Escape, KeyCode.Left, KeyCode.Up })
         {
             Host.PressKey(key);
             Host.Advance(0.1f);

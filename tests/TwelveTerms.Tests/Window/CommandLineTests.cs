@@ -7,12 +7,12 @@ public class CommandLineTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--lang", "jp", "--seed=-3", "--speed", "2.5", "--frames", "30",
+        var o = CommandLine.Parse(["--data-dir", "/tmp/x", "--lang", "jp", "--seed=3", "--speed", "2.5", "--frames", "30",
             "--screenshot", "out.png", "--fight", "7:1", "--character", "2001", "--term", "4", "--step", "3", "--uncapped"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
-        Assert.Equal(("/tmp/x", "jp", -3, 2.5f, 30, "out.png", true), (o.DataDirectory, o.Language, o.Seed, o.Speed, o.Frames, o.Screenshot, o.Uncapped));
+        Assert.Equal(("/tmp/x", "jp", 3, 2.5f, 30, "out.png", true), (o.DataDirectory, o.Language, o.Seed, o.Speed, o.Frames, o.Screenshot, o.Uncapped));
         Assert.Equal(new FightOptions { Enemy = 7, Variant = 1, Character = 2001, Term = 4, Step = 3 }, o.Fight);
     }
 
@@ -47,6 +47,9 @@ public class CommandLineTests
     [InlineData("--speed", "--speed", "-1")]
     [InlineData("--speed", "--speed", "NaN")]
     [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--seed", "--seed=-3")]
+    [InlineData("--seed", "--seed", "+4")]
+    [InlineData("--seed", "--seed", "99999999999")]
     [InlineData("--fight", "--fight", "3:x")]
     [InlineData("--fight", "--fight", "1:2:3")]
     [InlineData("--character", "--character", "2000")]

@@ -75,7 +75,7 @@ public sealed class DesktopWindowTests : IDisposable
     /// (waits until the game's log says TEXT) and <c>click X Y</c> (a real xdotool click, press and
     /// release a millisecond apart, at a point of the 540x960 window).
     /// </summary>
-    private static string DriverStart(string log) => $$"""
+    internal static string DriverStart(string log) => $$"""
         waitlog() { for i in $(seq 300); do grep -q "$1" '{{log}}' 2>/dev/null && return 0; sleep 0.1; done; echo "the log never said: $1" >&2; return 1; }
         waitlog 'start-up'
         wid=$(xdotool search --sync --name 'Twelve Terms' | head -1)
@@ -114,6 +114,41 @@ public sealed class DesktopWindowTests : IDisposable
 
         var written = File.ReadAllText(log);
         Assert.Contains("turn 2, the player chooses", written);
+        Assert.DoesNotContain("[error]", written);
+    }
+
+    [DrivenWindowFact]
+    public void TheCompendiumOpensFromTheTitleTurnsToItsItemsAndEscClosesIt()
+    {
+        var data = Path.Combine(_dir.FullName, "data");
+        var log = Path.Combine(data, "game.log");
+        // Window points are canvas points at 3/4, y down from the centre (270, 480): the title's
+        // compendium button (0, -140), the items tab (112, 418), the fourth pool (128, 340), the quit
+        // question's "yes" (-130, -136).
+        var driver = DriverStart(log) + """
+            sleep 0.5
+            click 270 585
+            waitlog 'compendium: cards of compendiumEveryone, met 0 of 51' || { kill $game; exit 1; }
+            xdotool mousemove --window "$wid" 270 700 click 5 click 5
+            click 354 166
+            waitlog 'compendium: items of compendiumEveryone' || { kill $game; exit 1; }
+            click 366 225
+            waitlog 'compendium: items of playerName2' || { kill $game; exit 1; }
+            sleep 0.2
+            xdotool key Escape
+            waitlog 'compendium closed' || { kill $game; exit 1; }
+            sleep 0.2
+            xdotool key Escape
+            waitlog 'whether to leave' || { kill $game; exit 1; }
+            sleep 0.2
+            click 172 582
+            """;
+        var result = DesktopProcess.RunDriven(["--data-dir", data, "--seed", "7", "--no-tutorial", "--lang", "en"], driver, Timeout);
+
+        var written = File.ReadAllText(log);
+        Assert.True(result.ExitCode == 0, $"exit status {result.ExitCode}\n{result.StandardError}\n{written}");
+        Assert.Contains("compendium: items of playerName2, met 0 of 7", written);
+        Assert.Contains("the game asked to quit", written);
         Assert.DoesNotContain("[error]", written);
     }
 
