@@ -6,11 +6,11 @@ public class SetUpTests
     // term, step, bo table, dang table, health: the term's growth, of which the step passes on its share
     [InlineData(1, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 4)]
     [InlineData(11, 2, new[] { 2, 5, 9 }, new[] { 2, 5, 14 }, 12)]
-    [InlineData(4, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 11)]
+    [InlineData(4, 1, new[] { 2, 5, 8 }, new[] { 2, 5, 12 }, 14)]
     [InlineData(6, 3, new[] { 2, 5, 8 }, new[] { 2, 5, 13 }, 9)]
-    [InlineData(8, 11, new[] { 2, 7, 11 }, new[] { 2, 6, 15 }, 25)]
+    [InlineData(8, 11, new[] { 2, 7, 11 }, new[] { 2, 6, 15 }, 29)]
     [InlineData(11, 12, new[] { 2, 7, 11 }, new[] { 3, 7, 18 }, 18)]
-    [InlineData(12, 13, new[] { 3, 8, 13 }, new[] { 3, 8, 20 }, 36)]
+    [InlineData(12, 13, new[] { 3, 8, 13 }, new[] { 3, 8, 20 }, 40)]
     public void EnemyIsScaledByTermAndStep(int term, int step, int[] bo, int[] dang, int health)
     {
         using var h = new FightHarness(new FightOptions { Enemy = 3, Variant = 1, Character = 0, Term = term, Step = step });
