@@ -56,9 +56,11 @@ public partial class Tools
         return notice;
     }
 
+    // Notices run on unscaled time: they keep their length at any game speed, and one shown while
+    // game time stands (the rebirth question) still goes away instead of hanging over the screen.
     private static void fadeAndRemove(Widget notice, float waitTime)
     {
-        Engine.Tweens.Sequence().SetLink(notice)
+        Engine.Tweens.Sequence().SetLink(notice).SetUpdate(true)
             .AppendInterval(waitTime)
             .Append(notice.DoFade(0f, 1f))
             .AppendCallback(notice.Destroy);
@@ -144,7 +146,7 @@ public partial class Tools
     {
         keepOnScreen(notice, scale);
         notice.Scale = Vector3.Zero;
-        return Engine.Tweens.Sequence().SetLink(notice).Insert(0f, notice.DoScale(scale, 0.3f));
+        return Engine.Tweens.Sequence().SetLink(notice).SetUpdate(true).Insert(0f, notice.DoScale(scale, 0.3f));
     }
 
     /// <summary>From <paramref name="at"/> the notice shrinks away in half a second (into the corner, if asked) and is gone.</summary>

@@ -89,4 +89,25 @@ public class PlaySettingsTests : IDisposable
         var fast = FramesForFight(4);
         Assert.InRange(normal / (float)fast, 3.6f, 4.4f);
     }
+    /// <summary>
+    /// Notices are read, not played: they stay their wall-clock time at 4× and go away while game time
+    /// stands (a banner reached at the rebirth question used to hang over it until it was answered).
+    /// </summary>
+    [Theory]
+    [InlineData(4f, 1f)]
+    [InlineData(1f, 0f)]
+    public void NoticesKeepTheirWallTimeWhateverGameTimeDoes(float gameSpeed, float timeScale)
+    {
+        var clock = Host.Engine.Clock;
+        clock.GameSpeed = gameSpeed;
+        clock.TimeScale = timeScale;
+        var banner = Host.Tools.showAchieveBar(0);
+        var notice = Host.Tools.showNotice(TextKey.NoCoin);
+        var card = Host.Tools.showGetACard(0, 0, 0, null)!;
+
+        Host.AdvanceFrames(60); // one second of wall time: every one is still up
+        Assert.All(new[] { banner, notice, card }, w => Assert.False(w.IsDestroyed || w.IsDestroyPending));
+        Host.AdvanceFrames(4 * 60);
+        Assert.All(new[] { banner, notice, card }, w => Assert.True(w.IsDestroyed || w.IsDestroyPending));
+    }
 }
