@@ -26,6 +26,7 @@ public static class DesktopGame
     public static int Run(DesktopOptions options, IFrameDriver? driver)
     {
         var startup = new StartupTimes();
+        MallocLimits.Install();
         // Paths given on the command line are taken from where the game was started.
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
@@ -94,7 +95,6 @@ public static class DesktopGame
                     Run = options.Run,
                     Tutorial = !options.NoTutorial,
                 });
-                textures.Prefetch(TextureCache.SpritesShown(booted.Root));
                 // Reading the tables leaves most of what it allocated as garbage: collected and handed
                 // back now, on this worker, while the window thread is still in native code.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
