@@ -95,6 +95,7 @@ public static class DesktopGame
                     Run = options.Run,
                     Tutorial = !options.NoTutorial,
                 });
+                textures.Prefetch(TextureCache.SpritesShown(booted.Root));
                 // Reading the tables leaves most of what it allocated as garbage: collected and handed
                 // back now, on this worker, while the window thread is still in native code.
                 GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
