@@ -99,12 +99,16 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     private static List<(Sprite, byte[]?)> Cut(SpriteAtlas atlas, IReadOnlyCollection<Sprite> wanted, Func<Sprite, bool> held)
     {
-        bool smallOnes = wanted.Any(IsSmall);
-        var sprites = atlas.Sprites.Values
-            .Where(s => wanted.Contains(s) || (smallOnes && IsSmall(s) && !held(s)))
-            .ToList();
+        var sprites = ToCut(atlas, wanted, held);
         var pixels = PngRegions.Read(atlas.ImageFile, sprites.Select(s => s.Rect).ToList());
         return sprites.Select((s, i) => (s, pixels?[i])).ToList();
+    }
+
+    /// <summary>The sprites of a sparse atlas one decode cuts out for <paramref name="wanted"/>, in atlas order.</summary>
+    public static List<Sprite> ToCut(SpriteAtlas atlas, IReadOnlyCollection<Sprite> wanted, Func<Sprite, bool> held)
+    {
+        bool smallOnes = wanted.Any(IsSmall);
+        return atlas.Sprites.Values.Where(s => wanted.Contains(s) || (smallOnes && IsSmall(s) && !held(s))).ToList();
     }
 
     private static bool IsSmall(Sprite s) => s.Rect.Z * s.Rect.W <= SmallSpritePixels;
