@@ -45,8 +45,12 @@ public static class GameBootstrap
         var scene = engine.Resources.LoadTemplate("scene");
         scene.Name = "Tools";
         var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
+        // The profile's key is derived on a worker while the tables load: the front end opens the
+        // profile without waiting for it.
+        var settings = GameSettings.Load(engine.Resources.RootDirectory);
+        SaveStore.Prepare(startGame.ProfilePath(host.DataDirectory, settings), settings.StoreSettings);
         tools.Create();
-        tools.gameSettings = GameSettings.Load(engine.Resources.RootDirectory);
+        tools.gameSettings = settings;
         // The front end may still take the player's stored choice over the fallback.
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
         else if (host.Options.LanguageFallback is { } fallback && ContentRules.LanguageColumns.Contains(fallback)) tools.language = fallback;
