@@ -128,7 +128,6 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void AMissingOrBrokenAtlasIsUsedEmptyWithAWarningNamingIt()
     {
-        var source = GameHostOptions.DefaultResourcesDirectory();
         var copy = CopyResources(root =>
         {
             // The pictures of the boot scene are there; the reward atlas is not, the buff atlas's manifest is not JSON.
