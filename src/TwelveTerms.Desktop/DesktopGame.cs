@@ -26,7 +26,6 @@ public static class DesktopGame
     public static int Run(DesktopOptions options, IFrameDriver? driver)
     {
         var startup = new StartupTimes();
-        MallocLimits.Install();
         // Paths given on the command line are taken from where the game was started.
         string? screenshot = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? GameHostOptions.DefaultDataDirectory());
