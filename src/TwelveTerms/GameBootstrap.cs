@@ -46,9 +46,10 @@ public static class GameBootstrap
         scene.Name = "Tools";
         var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
         // The profile's key is derived on a worker while the tables load: the front end opens the
-        // profile without waiting for it.
+        // profile without waiting for it. A fight tried on its own opens no profile (nor loads the
+        // cryptography libraries) until it is left.
         var settings = GameSettings.Load(engine.Resources.RootDirectory);
-        SaveStore.Prepare(startGame.ProfilePath(host.DataDirectory, settings), settings.StoreSettings);
+        if (host.Options.Fight is null) SaveStore.Prepare(startGame.ProfilePath(host.DataDirectory, settings), settings.StoreSettings);
         tools.Create();
         tools.gameSettings = settings;
         // The front end may still take the player's stored choice over the fallback.
