@@ -93,6 +93,7 @@ public static class DesktopGame
                     Fight = options.Fight,
                     Run = options.Run,
                     Tutorial = !options.NoTutorial,
+                    CheckTextsAside = true,
                 });
                 textures.Prefetch(TextureCache.SpritesShown(booted.Root));
                 // Reading the tables leaves most of what it allocated as garbage: collected and handed

@@ -55,7 +55,7 @@ public static class GameBootstrap
         // The front end may still take the player's stored choice over the fallback.
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
         else if (host.Options.LanguageFallback is { } fallback && ContentRules.LanguageColumns.Contains(fallback)) tools.language = fallback;
-        tools.CheckContent();
+        tools.CheckContent(host.Options.CheckTextsAside);
         tools.guideOn = host.Options.Tutorial;
         host.Tools = tools;
         scene.SetParent(engine.Root, keepWorldPosition: false);

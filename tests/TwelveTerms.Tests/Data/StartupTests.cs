@@ -146,8 +146,11 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("atlas 'image/buff/buff' could not be read (", log);
     }
 
-    [Fact]
-    public async Task ATextFaultDoesNotStopStartUpAndIsLoggedOnceItsCheckEnds()
+    [Theory]
+    [InlineData(false)]
+    // As the desktop boots: the text checks beside the rest of the boot.
+    [InlineData(true)]
+    public async Task ATextFaultDoesNotStopStartUpAndIsLoggedOnceItsCheckEnds(bool aside)
     {
         var copy = CopyResources(root =>
         {
@@ -159,7 +162,10 @@ public sealed class StartupTests : IDisposable
                 record!["effect"] = new JsonArray(BlessCode.BetterHospital, systemGame.BlessedHospitalRecover + 5);
             });
         });
-        using (var host = Boot(copy))
+        using (var host = GameHost.Boot(new GameHostOptions
+        {
+            DataDirectory = _data, ResourcesDirectory = copy, Seed = 7, Ads = AdsMode.Instant, LogToStandardError = false, CheckTextsAside = aside,
+        }))
         {
             Assert.NotNull(host.Front);
             Assert.True(await host.Tools.textCheck.WaitAsync(TimeSpan.FromMinutes(1)) >= 1);
