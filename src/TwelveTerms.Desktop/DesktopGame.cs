@@ -93,8 +93,12 @@ public static class DesktopGame
                     Fight = options.Fight,
                     Run = options.Run,
                     Tutorial = !options.NoTutorial,
+                    CheckTextsAside = true,
                 });
                 textures.Prefetch(TextureCache.SpritesShown(booted.Root));
+                // Reading the tables leaves most of what it allocated as garbage: collected and handed
+                // back now, on this worker, while the window thread is still in native code.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 startup.BootMilliseconds = bootClock.Elapsed.TotalMilliseconds;
                 return booted;
             });

@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -9,6 +10,8 @@ namespace TwelveTerms.Desktop;
 /// Start-up pays for the first screen's glyphs only, not for every text of every language, and
 /// each size is drawn nearly one to one, so text is sharp without mipmaps.
 /// Layout uses the metrics at <see cref="RasterSize"/>, whatever size a glyph is drawn at.
+/// The font file is mapped, not read: of its megabytes only the tables and outlines of the glyphs
+/// shown are ever paged in.
 /// </summary>
 public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
 {
@@ -45,6 +48,8 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
     }
 
     private readonly string _file;
+    private readonly MemoryMappedFile _map;
+    private readonly MemoryMappedViewAccessor _view;
     private byte* _fileData;
     private readonly int _fileSize;
     private readonly Dictionary<int, Metrics> _metrics = new();
@@ -63,12 +68,20 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
     {
         if (!File.Exists(file)) throw new FileNotFoundException($"font file {file} is missing", file);
         _file = file;
-        var bytes = File.ReadAllBytes(file);
-        _fileSize = bytes.Length;
-        _fileData = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.CopyTo(new Span<byte>(_fileData, bytes.Length));
+        long length = new FileInfo(file).Length;
+        if (length is 0 or > int.MaxValue) throw new InvalidDataException($"could not load the font {file}");
+        _fileSize = (int)length;
+        _map = MemoryMappedFile.CreateFromFile(file, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        _view = _map.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        byte* start = null;
+        _view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        _fileData = start + _view.PointerOffset;
         // '?' stands in for code points the font lacks; without it the file is no font we can use.
-        if (!TryGetMetrics('?', out var q) || q.Missing) throw new InvalidDataException($"could not load the font {file}");
+        if (!TryGetMetrics('?', out var q) || q.Missing)
+        {
+            Dispose();
+            throw new InvalidDataException($"could not load the font {file}");
+        }
     }
 
     /// <summary>Glyph images rasterised so far (a code point at each size it was shown at).</summary>
@@ -213,7 +226,9 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
         foreach (var page in _pages) Rlgl.UnloadTexture(page.Texture);
         _pages.Clear();
         _glyphs.Clear();
-        if (_fileData != null) NativeMemory.Free(_fileData);
+        if (_fileData != null) _view.SafeMemoryMappedViewHandle.ReleasePointer();
         _fileData = null;
+        _view.Dispose();
+        _map.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace TwelveTerms.Desktop;
 /// <summary>
 /// Cuts rectangles out of an 8-bit RGBA PNG (the atlases' format) while it is decoded row by row, so
 /// only the rectangles are ever held, never the whole picture: a 2048 × 3224 atlas would take 26 MiB
-/// decoded for the one 720 × 1280 background a screen shows.
+/// decoded for the one 720 × 1280 background a screen shows. Decoding stops at the last row wanted.
 /// </summary>
 public static class PngRegions
 {
@@ -65,12 +65,14 @@ public static class PngRegions
             outputs[i] = new byte[w * h * 4];
         }
 
+        // Rows below the last one wanted are never inflated (a background at the top of a tall atlas).
+        int lastRow = regions.Max(r => r.Y + r.H);
         int stride = width * 4;
         var previous = new byte[stride];
         var row = new byte[stride];
         idat.Position = 0;
         using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
-        for (int y = 0; y < height; y++)
+        for (int y = 0; y < lastRow; y++)
         {
             int filter = inflate.ReadByte();
             if (filter < 0) return null;

@@ -11,7 +11,8 @@ public readonly record struct SpriteTexture(Texture2D Texture, Vector4 Rect);
 /// Atlas images uploaded the first time something is drawn from them. Most atlases go up whole. A
 /// large atlas (full-screen backgrounds beside small pictures) would hold its every background in
 /// memory while a screen shows one, so it goes up sprite by sprite: on a sprite's first use the
-/// image is decoded row by row and that sprite and every small one are cut out of it on the way
+/// image is decoded row by row and that sprite is cut out of it on the way, with every small one
+/// when the sprite wanted is itself small (a screen that shows one small picture soon shows more)
 /// (<see cref="PngRegions"/>), so the whole picture is never held.
 /// The images a screen will show can be decoded ahead on worker threads (<see cref="Prefetch"/>),
 /// so the first frame only uploads them. A texture nothing has drawn from for
@@ -25,7 +26,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>An atlas of more pixels than this goes up sprite by sprite.</summary>
     public const int SparsePixels = 4 * 1024 * 1024;
 
-    /// <summary>Sprites of a sparse atlas up to this many pixels are all cut out together, the first time any is needed.</summary>
+    /// <summary>Sprites of a sparse atlas up to this many pixels are all cut out together, the first time any is needed
+    /// (a background alone does not bring them: the title would hold every event picture for nothing).</summary>
     public const int SmallSpritePixels = 256 * 256;
 
     private sealed class Entry
@@ -55,7 +57,8 @@ public sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Starts decoding, on worker threads, the atlases of these sprites (for a sparse atlas, cutting
-    /// out these sprites and its small ones). Any thread may call this, before drawing begins.
+    /// out these sprites, and its small ones when a small one is among them). Any thread may call
+    /// this, before drawing begins.
     /// </summary>
     public void Prefetch(IEnumerable<Sprite> sprites)
     {
@@ -90,17 +93,25 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// The wanted sprites of a sparse atlas and its small ones (unless held), cut out in one decode;
+    /// The wanted sprites of a sparse atlas, and its small ones (unless held) when a wanted one is
+    /// small, cut out in one decode;
     /// pixels null for all when the image does not load.
     /// </summary>
     private static List<(Sprite, byte[]?)> Cut(SpriteAtlas atlas, IReadOnlyCollection<Sprite> wanted, Func<Sprite, bool> held)
     {
-        var sprites = atlas.Sprites.Values
-            .Where(s => wanted.Contains(s) || (s.Rect.Z * s.Rect.W <= SmallSpritePixels && !held(s)))
-            .ToList();
+        var sprites = ToCut(atlas, wanted, held);
         var pixels = PngRegions.Read(atlas.ImageFile, sprites.Select(s => s.Rect).ToList());
         return sprites.Select((s, i) => (s, pixels?[i])).ToList();
     }
+
+    /// <summary>The sprites of a sparse atlas one decode cuts out for <paramref name="wanted"/>, in atlas order.</summary>
+    public static List<Sprite> ToCut(SpriteAtlas atlas, IReadOnlyCollection<Sprite> wanted, Func<Sprite, bool> held)
+    {
+        bool smallOnes = wanted.Any(IsSmall);
+        return atlas.Sprites.Values.Where(s => wanted.Contains(s) || (smallOnes && IsSmall(s) && !held(s))).ToList();
+    }
+
+    private static bool IsSmall(Sprite s) => s.Rect.Z * s.Rect.W <= SmallSpritePixels;
 
     /// <summary>Where to draw a sprite from; an image that cannot be loaded is logged once and its sprites drawn white.</summary>
     public SpriteTexture Get(Sprite sprite)

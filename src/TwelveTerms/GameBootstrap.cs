@@ -47,12 +47,17 @@ public static class GameBootstrap
         var scene = engine.Resources.LoadTemplate("scene");
         scene.Name = "Tools";
         var tools = scene.GetBehaviour<Tools>() ?? scene.AddBehaviour<Tools>();
+        // The profile's key is derived on a worker while the tables load: the front end opens the
+        // profile without waiting for it. A fight tried on its own opens no profile (nor loads the
+        // cryptography libraries) until it is left.
+        var settings = GameSettings.Load(engine.Resources.RootDirectory);
+        if (host.Options.Fight is null) SaveStore.Prepare(startGame.ProfilePath(host.DataDirectory, settings), settings.StoreSettings);
         tools.Create();
-        tools.gameSettings = GameSettings.Load(engine.Resources.RootDirectory);
+        tools.gameSettings = settings;
         // The front end may still take the player's stored choice over the fallback.
         if (host.Options.Language is { Length: > 0 } language) tools.language = language;
         else if (host.Options.LanguageFallback is { } fallback && ContentRules.LanguageColumns.Contains(fallback)) tools.language = fallback;
-        tools.CheckContent();
+        tools.CheckContent(host.Options.CheckTextsAside);
         tools.guideOn = host.Options.Tutorial;
         host.Tools = tools;
         scene.SetParent(engine.Root, keepWorldPosition: false);

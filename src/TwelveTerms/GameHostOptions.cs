@@ -74,6 +74,13 @@ public sealed class GameHostOptions
     /// <summary>Whether log lines also go to standard error.</summary>
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>
+    /// Whether the content checks that stop nothing run on a worker beside the rest of the boot (the
+    /// desktop, whose window opens meanwhile) instead of within it (a headless host has nothing to
+    /// overlap them with, and its first fights would share the machine with them).
+    /// </summary>
+    public bool CheckTextsAside { get; init; }
+
     public static string DefaultDataDirectory()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

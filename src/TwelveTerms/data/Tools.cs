@@ -84,17 +84,27 @@ public partial class Tools : Behaviour
 
     /// <summary>
     /// The content check at start-up: a fault the game cannot run with (a missing id, a row too short
-    /// to read) stops it; missing texts only show their key, so they are logged.
+    /// to read) stops it; missing texts only show their key, so they are logged. The text checks take
+    /// most of the time and stop nothing: <paramref name="textsAside"/> runs them on a worker
+    /// (<see cref="textCheck"/>) while the start-up goes on.
     /// </summary>
-    public void CheckContent()
+    public void CheckContent(bool textsAside = false)
     {
         var tables = Tables;
         var fatal = ContentValidator.Check(tables, null, c => c.StopsStartUp);
         if (fatal.Count > 0) throw new ContentException(fatal);
-        var minor = ContentValidator.Check(tables, null, c => !c.StopsStartUp);
-        if (minor.Count == 0) return;
-        Engine.Log.Warn($"{minor.Count} text fault(s) in the tables, the first: {minor[0]} (tools/ContentCheck lists them all)");
+        var log = Engine.Log;
+        int checkTexts()
+        {
+            var minor = ContentValidator.Check(tables, null, c => !c.StopsStartUp);
+            if (minor.Count > 0) log.Warn($"{minor.Count} text fault(s) in the tables, the first: {minor[0]} (tools/ContentCheck lists them all)");
+            return minor.Count;
+        }
+        textCheck = textsAside ? Task.Run(checkTexts) : Task.FromResult(checkTexts());
     }
+
+    /// <summary>The start-up's text checks (done, or running beside it); its result is how many faults they logged.</summary>
+    public Task<int> textCheck = Task.FromResult(0);
 
     /// <summary>Reads the ten tables (const, local, card, enemy, equip, event, player, bless, achieve, guide).</summary>
     public void loadAllJson()

@@ -13,7 +13,10 @@ public partial class startGame
     public readonly List<string> profileNotices = new();
 
     /// <summary>The store file under the data directory.</summary>
-    public string profilePath => Path.Combine(dataDirectory.Length > 0 ? dataDirectory : ".", tools.gameSettings.store.file);
+    public string profilePath => ProfilePath(dataDirectory, tools.gameSettings);
+
+    public static string ProfilePath(string dataDirectory, GameSettings settings) =>
+        Path.Combine(dataDirectory.Length > 0 ? dataDirectory : ".", settings.store.file);
 
     /// <summary>Opens the store and reads the profile, or creates it on the first start.</summary>
     public void openProfile()

@@ -106,6 +106,17 @@ public sealed class StartupTests : IDisposable
         return copy;
     }
 
+    private static void CopyImages(string root)
+    {
+        var source = GameHostOptions.DefaultResourcesDirectory();
+        foreach (var f in Directory.GetFiles(Path.Combine(source, "image"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(source, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(f, target);
+        }
+    }
+
     private static void EditTable(string root, string table, Action<JsonObject> edit)
     {
         var file = Path.Combine(root, "config", table + ".json");
@@ -117,16 +128,10 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void AMissingOrBrokenAtlasIsUsedEmptyWithAWarningNamingIt()
     {
-        var source = GameHostOptions.DefaultResourcesDirectory();
         var copy = CopyResources(root =>
         {
             // The pictures of the boot scene are there; the reward atlas is not, the buff atlas's manifest is not JSON.
-            foreach (var f in Directory.GetFiles(Path.Combine(source, "image"), "*", SearchOption.AllDirectories))
-            {
-                var target = Path.Combine(root, Path.GetRelativePath(source, f));
-                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(f, target);
-            }
+            CopyImages(root);
             File.Delete(Path.Combine(root, "image", "reward", "reward.png"));
             File.WriteAllText(Path.Combine(root, "image", "buff", "buff.json"), "{ not json");
         });
@@ -139,6 +144,34 @@ public sealed class StartupTests : IDisposable
         var log = File.ReadAllText(Path.Combine(_data, "game.log"));
         Assert.Contains("atlas 'image/reward/reward' is missing; it is used empty", log);
         Assert.Contains("atlas 'image/buff/buff' could not be read (", log);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // As the desktop boots: the text checks beside the rest of the boot.
+    [InlineData(true)]
+    public async Task ATextFaultDoesNotStopStartUpAndIsLoggedOnceItsCheckEnds(bool aside)
+    {
+        var copy = CopyResources(root =>
+        {
+            CopyImages(root); // the title's pictures, so the front end starts
+            EditTable(root, "bless", t =>
+            {
+                // A better hospital that claims another healing share than the rules give: a text fault.
+                var (_, record) = t.First();
+                record!["effect"] = new JsonArray(BlessCode.BetterHospital, systemGame.BlessedHospitalRecover + 5);
+            });
+        });
+        using (var host = GameHost.Boot(new GameHostOptions
+        {
+            DataDirectory = _data, ResourcesDirectory = copy, Seed = 7, Ads = AdsMode.Instant, LogToStandardError = false, CheckTextsAside = aside,
+        }))
+        {
+            Assert.NotNull(host.Front);
+            Assert.True(await host.Tools.textCheck.WaitAsync(TimeSpan.FromMinutes(1)) >= 1);
+        }
+        var log = File.ReadAllText(Path.Combine(_data, "game.log"));
+        Assert.Contains("text fault(s) in the tables, the first: config/bless.json", log);
     }
 
     public static TheoryData<string, string> Damages => new()

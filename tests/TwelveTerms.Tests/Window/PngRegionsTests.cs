@@ -8,18 +8,22 @@ public class PngRegionsTests
     private static string Atlas(string name) => Path.Combine(GameHostOptions.DefaultResourcesDirectory(), "image", name, name + ".png");
 
     [Theory]
-    [InlineData("event")]
-    [InlineData("ui")]
-    public void RegionsCutWhileDecodingMatchTheWholePicture(string atlas)
+    [InlineData("event", false)]
+    [InlineData("ui", false)]
+    // Only the top rows wanted: the decode stops below them.
+    [InlineData("event", true)]
+    public void RegionsCutWhileDecodingMatchTheWholePicture(string atlas, bool topOnly)
     {
         var file = Atlas(atlas);
         var whole = PngImage.Read(file);
-        // Corners, edges, a sliver and a full-width band.
-        Vector4[] rects =
-        [
-            new(0, 0, 37, 21), new(whole.Width - 50, whole.Height - 40, 50, 40),
-            new(whole.Width / 3, whole.Height / 2, 200, 1), new(0, whole.Height / 4, whole.Width, 3),
-        ];
+        // Corners, edges, a sliver and a full-width band; or a background-sized block and a band at the top.
+        Vector4[] rects = topOnly
+            ? [new(2, 2, 720, 1280), new(0, 1281, whole.Width, 1)]
+            :
+            [
+                new(0, 0, 37, 21), new(whole.Width - 50, whole.Height - 40, 50, 40),
+                new(whole.Width / 3, whole.Height / 2, 200, 1), new(0, whole.Height / 4, whole.Width, 3),
+            ];
         var cut = PngRegions.Read(file, rects);
         Assert.NotNull(cut);
         for (int i = 0; i < rects.Length; i++)

@@ -60,6 +60,12 @@ public sealed class SaveStore
         return store;
     }
 
+    /// <summary>
+    /// Starts deriving, on a worker, the key that opening (or first writing) the store at
+    /// <paramref name="path"/> will need, so that <see cref="Open"/> later does not wait for it.
+    /// </summary>
+    public static void Prepare(string path, StoreSettings settings) => StoreKeys.Prepare(Path.GetFullPath(path), settings);
+
     // ---------------------------------------------------------------- reading
 
     public bool HasKey(string key) => Current.ContainsKey(key);
@@ -140,7 +146,7 @@ public sealed class SaveStore
     /// <summary>Puts a whole generation on disk; memory changes only once the disk has it.</summary>
     private void Commit(Dictionary<string, StoreEntry> next)
     {
-        var sealedFile = StoreFile.Seal(_key ??= StoreFile.NewKey(_settings), Serialise(next));
+        var sealedFile = StoreFile.Seal(_key ??= StoreKeys.New(_settings), Serialise(next));
         try
         {
             WriteFlushed(TempPath, sealedFile);

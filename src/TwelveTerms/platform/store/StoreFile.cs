@@ -16,6 +16,7 @@ internal static class StoreFile
     private static readonly byte[] Magic = "TTS1"u8.ToArray();
     private const int SaltSize = 16, CheckSize = 16, NonceSize = 12, TagSize = 16, KeySize = 32;
     private const int HeaderSize = 4 + 4 + SaltSize + CheckSize + NonceSize;
+    private const int MaxIterations = 10_000_000;
     private static readonly byte[] CheckLabel = "twelve-terms store key check"u8.ToArray();
 
     public enum Outcome { Opened, WrongKey, Damaged }
@@ -30,6 +31,24 @@ internal static class StoreFile
 
     public static Key Derive(string password, byte[] salt, int iterations) =>
         new(salt, iterations, Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, KeySize));
+
+    /// <summary>The salt and rounds in a store file's header; null when there is no such file or it is not one.</summary>
+    public static (byte[] Salt, int Iterations)? ReadKeyHeader(string path)
+    {
+        var head = new byte[8 + SaltSize];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+            if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!head.AsSpan(0, 4).SequenceEqual(Magic)) return null;
+        var iterations = BinaryPrimitives.ReadInt32LittleEndian(head.AsSpan(4));
+        return iterations is < 1 or > MaxIterations ? null : (head[8..], iterations);
+    }
 
     public static byte[] Seal(Key key, byte[] plain)
     {
@@ -59,7 +78,7 @@ internal static class StoreFile
             return Outcome.Damaged;
         }
         var iterations = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4));
-        if (iterations is < 1 or > 10_000_000)
+        if (iterations is < 1 or > MaxIterations)
         {
             problem = "damaged header (key rounds)";
             return Outcome.Damaged;
@@ -67,7 +86,7 @@ internal static class StoreFile
         var salt = file.AsSpan(8, SaltSize).ToArray();
         key = knownKey is not null && knownKey.Iterations == iterations && knownKey.Salt.AsSpan().SequenceEqual(salt)
             ? knownKey
-            : Derive(password, salt, iterations);
+            : StoreKeys.Derive(password, salt, iterations);
         if (!CryptographicOperations.FixedTimeEquals(key.Check, file.AsSpan(8 + SaltSize, CheckSize)))
         {
             problem = "the password does not match";
