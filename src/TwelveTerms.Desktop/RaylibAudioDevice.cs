@@ -5,7 +5,9 @@ namespace TwelveTerms.Desktop;
 
 /// <summary>
 /// Sound through raylib. Effects play as sound aliases (several can overlap); looping clips (music)
-/// stream from their file and refill every frame. Without a sound device everything is silent:
+/// stream from their file and refill every frame. A clip is decoded into memory the first time it
+/// plays as an effect, so the music tracks, which only ever stream, are never held whole (several
+/// MiB each once converted to the device's format). Without a sound device everything is silent:
 /// clips still load with their lengths, plays give voice 0.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
@@ -13,6 +15,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private sealed class ClipData
     {
         public Sound Sound;
+        public bool Loaded, Failed;
     }
 
     private sealed class Voice
@@ -42,17 +45,27 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public AudioClip LoadClip(string filePath, string name)
     {
-        if (!IsReady) return new AudioClip(name, filePath, AudioClip.WavLength(filePath));
-        var sound = Raylib.LoadSound(filePath);
-        if (!Raylib.IsSoundValid(sound))
-        {
-            Log?.Error($"could not load the sound {filePath}");
-            return new AudioClip(name, filePath, 0);
-        }
-        var data = new ClipData { Sound = sound };
+        var length = AudioClip.WavLength(filePath);
+        if (!IsReady) return new AudioClip(name, filePath, length);
+        var data = new ClipData();
         _clips.Add(data);
-        float length = sound.Stream.SampleRate > 0 ? sound.FrameCount / (float)sound.Stream.SampleRate : AudioClip.WavLength(filePath);
         return new AudioClip(name, filePath, length, data);
+    }
+
+    /// <summary>The clip decoded for playing as an effect: on its first play, then kept.</summary>
+    private bool Decoded(AudioClip clip, ClipData data)
+    {
+        if (data.Loaded) return true;
+        if (data.Failed) return false;
+        data.Sound = Raylib.LoadSound(clip.FilePath);
+        if (!Raylib.IsSoundValid(data.Sound))
+        {
+            data.Failed = true;
+            Log?.Error($"could not load the sound {clip.FilePath}");
+            return false;
+        }
+        data.Loaded = true;
+        return true;
     }
 
     public int Play(AudioClip clip, float volume, bool loop)
@@ -75,6 +88,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         else
         {
+            if (!Decoded(clip, data)) return 0;
             var alias = Raylib.LoadSoundAlias(data.Sound);
             Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
             Raylib.PlaySound(alias);
@@ -138,7 +152,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!IsReady) return;
         StopAll();
-        foreach (var c in _clips) Raylib.UnloadSound(c.Sound);
+        foreach (var c in _clips)
+            if (c.Loaded) Raylib.UnloadSound(c.Sound);
         _clips.Clear();
         Raylib.CloseAudioDevice();
     }
