@@ -77,6 +77,17 @@ public sealed class FrontHarness : IDisposable
         return WaitForFight();
     }
 
+    /// <summary>Title → character screen → the first fight, and Enter on the enemy panel: the fight at its first turn.</summary>
+    public mainGame StartRunToTheFirstTurnByEnter()
+    {
+        Host.AdvanceFrames(2);
+        OpenCharacters();
+        var fight = StartRun();
+        Host.PressKey(KeyCode.Enter);
+        Assert.True(Host.AdvanceUntil(() => fight.handleState && fight.turnNum == 1, 20f));
+        return fight;
+    }
+
     public mainGame WaitForFight(float maxSeconds = 10f)
     {
         // Past the tutorial a new run opens with its start-blessing offer: declined here.

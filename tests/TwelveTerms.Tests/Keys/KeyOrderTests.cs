@@ -67,11 +67,7 @@ public sealed class KeyOrderTests
     public void EnterOnTheEnemyPanelStartsTheDuelAndPlaysNoTurn()
     {
         using var f = new FrontHarness();
-        f.Host.AdvanceFrames(2);
-        f.OpenCharacters();
-        var fight = f.StartRun();
-        f.Host.PressKey(KeyCode.Enter);
-        Assert.True(f.Host.AdvanceUntil(() => fight.handleState && fight.turnNum == 1, 20f));
+        var fight = f.StartRunToTheFirstTurnByEnter();
         f.Host.Advance(2f);
         Assert.Equal(1, fight.turnNum);
         Assert.True(fight.handleState);
@@ -122,11 +118,7 @@ public sealed class EndOfRunKeyTests
     public void EnterGoesOnFromTheEndOfRunPanel()
     {
         using var f = new FrontHarness();
-        f.Host.AdvanceFrames(2);
-        f.OpenCharacters();
-        var fight = f.StartRun();
-        f.Host.PressKey(KeyCode.Enter);
-        Assert.True(f.Host.AdvanceUntil(() => fight.handleState && fight.turnNum == 1, 20f));
+        var fight = f.StartRunToTheFirstTurnByEnter();
         fight.changeSelfBlood(HealthChange.Damage, 500);
         Assert.NotNull(f.Run.rebirthAsk);
         // The question's "no" by the arrows, then Enter on it.
