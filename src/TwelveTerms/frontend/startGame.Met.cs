@@ -22,6 +22,8 @@ public partial class startGame
         metEquips.Clear();
         readMetList(ProfileKeys.metCards, metCards);
         readMetList(ProfileKeys.metEquips, metEquips);
+        // Once, however often the profile is opened again.
+        Engine.FrameEnded -= writeNewMet;
         Engine.FrameEnded += writeNewMet;
     }
 
