@@ -61,7 +61,7 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
     private sealed class Page
     {
         public uint Texture;
-        public int X, Y, ShelfHeight;
+        public readonly ShelfPacker Shelves = new(PageSize);
     }
 
     public GlyphFont(string file)
@@ -167,13 +167,12 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
     {
         int w = width + 2 * Padding, h = height + 2 * Padding;
         var page = _pages.Count > 0 ? _pages[^1] : null;
-        if (page is not null && page.X + w > PageSize)
+        int x = 0, y = 0;
+        if (page is null || !page.Shelves.TryPlace(w, h, out x, out y))
         {
-            page.X = 0;
-            page.Y += page.ShelfHeight;
-            page.ShelfHeight = 0;
+            page = NewPage();
+            if (!page.Shelves.TryPlace(w, h, out x, out y)) throw new InvalidOperationException($"a glyph of {w} x {h} pixels does not fit a page");
         }
-        if (page is null || page.Y + h > PageSize) page = NewPage();
 
         int size = w * h * 2;
         if (_staging.Length < size) _staging = new byte[size];
@@ -188,11 +187,8 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
         for (int col = 0; col < width; col++)
             pixels[((row + Padding) * w + col + Padding) * 2 + 1] = coverage[row * width + col];
 
-        int x = page.X, y = page.Y;
         fixed (byte* data = pixels)
             Rlgl.UpdateTexture(page.Texture, x, y, w, h, PixelFormat.UncompressedGrayAlpha, data);
-        page.X += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
         return (page.Texture, x, y);
     }
 

@@ -19,74 +19,167 @@ public static class PngRegions
     /// </summary>
     public static byte[][]? Read(string file, IReadOnlyList<Vector4> rects)
     {
+        var outputs = new byte[rects.Count][];
         try
         {
-            return ReadOrThrow(file, rects);
+            return CutOrThrow(file, rects, null, (i, pixels) => outputs[i] = pixels) ? outputs : null;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or ArgumentException)
+        catch (Exception e) when (IsBroken(e))
         {
             return null;
         }
     }
 
-    private static byte[][]? ReadOrThrow(string file, IReadOnlyList<Vector4> rects)
+    /// <summary>The pixels of one rectangle, lent for the call only.</summary>
+    public delegate void RegionDone(int index, ReadOnlySpan<byte> pixels);
+
+    /// <summary>
+    /// Hands over each rectangle's pixels (its index, RGBA row by row) as soon as its last row is
+    /// decoded, in a buffer lent for that call, so a caller that packs them away leaves no garbage
+    /// and holds only the rectangles still being cut. False when the file is not a PNG this reads or
+    /// is broken (some rectangles may have been handed over).
+    /// </summary>
+    public static bool Cut(string file, IReadOnlyList<Vector4> rects, RegionDone done)
     {
-        var bytes = File.ReadAllBytes(file);
-        if (bytes.Length < 33 || !bytes.AsSpan(0, 8).SequenceEqual(Signature)) return null;
-        int width = 0, height = 0;
-        var idat = new MemoryStream();
-        for (int at = 8; at + 8 <= bytes.Length;)
+        try
         {
-            int length = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(at));
-            var type = bytes.AsSpan(at + 4, 4);
-            if (length < 0 || at + 12 + length > bytes.Length) return null;
-            var data = bytes.AsSpan(at + 8, length);
-            if (type.SequenceEqual("IHDR"u8))
+            return CutOrThrow(file, rects, done, null);
+        }
+        catch (Exception e) when (IsBroken(e))
+        {
+            return false;
+        }
+    }
+
+    private static bool IsBroken(Exception e) => e is IOException or InvalidDataException or ArgumentException or UnauthorizedAccessException;
+
+    /// <summary>With <paramref name="lent"/>, buffers are reused within the call and lent; else each rectangle's own array is handed to <paramref name="owned"/>.</summary>
+    private static bool CutOrThrow(string file, IReadOnlyList<Vector4> rects, RegionDone? lent, Action<int, byte[]>? owned)
+    {
+        if (rects.Count == 0) return true;
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        Span<byte> header = stackalloc byte[8];
+        Span<byte> ihdr = stackalloc byte[13];
+        stream.ReadExactly(header);
+        if (!header.SequenceEqual(Signature)) return false;
+        int width = 0, height = 0, idatLength = -1;
+        while (idatLength < 0)
+        {
+            stream.ReadExactly(header);
+            int length = BinaryPrimitives.ReadInt32BigEndian(header);
+            if (length < 0) return false;
+            var type = header[4..];
+            if (type.SequenceEqual("IDAT"u8)) idatLength = length;
+            else if (type.SequenceEqual("IHDR"u8))
             {
+                if (length < 13) return false;
+                var data = ihdr;
+                stream.ReadExactly(data);
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 // 8 bits, RGBA, no interlacing.
-                if (data[8] != 8 || data[9] != 6 || data[12] != 0) return null;
+                if (data[8] != 8 || data[9] != 6 || data[12] != 0) return false;
+                stream.Seek(length - 13 + 4, SeekOrigin.Current);
             }
-            else if (type.SequenceEqual("IDAT"u8)) idat.Write(data);
-            else if (type.SequenceEqual("IEND"u8)) break;
-            at += 12 + length;
+            else if (type.SequenceEqual("IEND"u8)) return false;
+            else stream.Seek(length + 4L, SeekOrigin.Current);
         }
-        if (width <= 0 || height <= 0) return null;
+        if (width <= 0 || height <= 0) return false;
 
         var regions = new (int X, int Y, int W, int H)[rects.Count];
-        var outputs = new byte[rects.Count][];
         for (int i = 0; i < rects.Count; i++)
         {
             var r = rects[i];
             int x = (int)r.X, y = (int)r.Y, w = (int)r.Z, h = (int)r.W;
-            if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > width || y + h > height) return null;
+            if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > width || y + h > height) return false;
             regions[i] = (x, y, w, h);
-            outputs[i] = new byte[w * h * 4];
         }
+        // A rectangle's pixels are made (or reused) at its first row and handed over at its last.
+        var outputs = new byte[rects.Count][];
+        var free = new List<byte[]>();
 
         // Rows below the last one wanted are never inflated (a background at the top of a tall atlas).
         int lastRow = regions.Max(r => r.Y + r.H);
         int stride = width * 4;
         var previous = new byte[stride];
         var row = new byte[stride];
-        idat.Position = 0;
-        using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
+        using var inflate = new ZLibStream(new IdatStream(stream, idatLength), CompressionMode.Decompress);
         for (int y = 0; y < lastRow; y++)
         {
             int filter = inflate.ReadByte();
-            if (filter < 0) return null;
+            if (filter < 0) return false;
             inflate.ReadExactly(row);
             Unfilter(filter, row, previous);
             for (int i = 0; i < regions.Length; i++)
             {
                 var (rx, ry, rw, rh) = regions[i];
                 if (y < ry || y >= ry + rh) continue;
-                row.AsSpan(rx * 4, rw * 4).CopyTo(outputs[i].AsSpan((y - ry) * rw * 4));
+                int size = rw * rh * 4;
+                var output = outputs[i] ??= lent is null ? new byte[size] : Reused(free, size);
+                row.AsSpan(rx * 4, rw * 4).CopyTo(output.AsSpan((y - ry) * rw * 4));
+                if (y != ry + rh - 1) continue;
+                outputs[i] = null!;
+                if (lent is null)
+                {
+                    owned!(i, output);
+                    continue;
+                }
+                lent(i, output.AsSpan(0, size));
+                free.Add(output);
             }
             (previous, row) = (row, previous);
         }
-        return outputs;
+        return true;
+    }
+
+    /// <summary>A buffer of at least <paramref name="size"/> bytes from those handed back, or a new one.</summary>
+    private static byte[] Reused(List<byte[]> free, int size)
+    {
+        for (int i = 0; i < free.Count; i++)
+        {
+            if (free[i].Length < size) continue;
+            var found = free[i];
+            free.RemoveAt(i);
+            return found;
+        }
+        return new byte[size];
+    }
+
+    /// <summary>The image data of a PNG read straight from the file, chunk after chunk, from the first IDAT's data on.</summary>
+    private sealed class IdatStream(Stream file, int firstLength) : Stream
+    {
+        private int _left = firstLength;
+        private bool _ended;
+        private readonly byte[] _next = new byte[12];
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (_left == 0)
+            {
+                if (_ended) return 0;
+                var next = _next.AsSpan();
+                file.ReadExactly(next); // the CRC, then the next chunk's length and type
+                int length = BinaryPrimitives.ReadInt32BigEndian(next[4..]);
+                if (length < 0) throw new InvalidDataException("broken PNG chunk");
+                if (!next[8..].SequenceEqual("IDAT"u8)) { _ended = true; return 0; }
+                _left = length;
+            }
+            int n = file.Read(buffer[..Math.Min(buffer.Length, _left)]);
+            if (n == 0) throw new EndOfStreamException();
+            _left -= n;
+            return n;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     private static void Unfilter(int filter, Span<byte> row, ReadOnlySpan<byte> up)

@@ -8,70 +8,95 @@ namespace TwelveTerms.Desktop;
 public readonly record struct SpriteTexture(Texture2D Texture, Vector4 Rect);
 
 /// <summary>
-/// Atlas images uploaded the first time something is drawn from them. Most atlases go up whole. A
-/// large atlas (full-screen backgrounds beside small pictures) would hold its every background in
-/// memory while a screen shows one, so it goes up sprite by sprite: on a sprite's first use the
-/// image is decoded row by row and that sprite is cut out of it on the way, with every small one
-/// when the sprite wanted is itself small (a screen that shows one small picture soon shows more)
-/// (<see cref="PngRegions"/>), so the whole picture is never held.
-/// The images a screen will show can be decoded ahead on worker threads (<see cref="Prefetch"/>),
-/// so the first frame only uploads them. A texture nothing has drawn from for
-/// <see cref="IdleFrames"/> frames is released and comes back when it is needed again.
+/// The sprites drawn, and only those, held on the GPU. No atlas goes up whole: a sprite drawn for the
+/// first time is written into a shared page (<see cref="SpritePages"/>) from its atlas's
+/// <see cref="SpriteStore"/>, which one decode of the PNG fills with every sprite of it kept deflated,
+/// so later first sights cost a fraction of a millisecond. A full-screen background gets a texture
+/// of its own, cut out of its PNG row by row (<see cref="PngRegions"/>) without bringing anything
+/// else with it. The sprites a screen will show can be decoded ahead on worker threads
+/// (<see cref="Prefetch"/>), so the first frame only uploads them. What nothing has drawn from for
+/// <see cref="IdleFrames"/> frames is let go (a page when none of its sprites was drawn, a store when
+/// no sprite of its atlas was), and comes back when it is needed again.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>About a minute at 60 frames a second.</summary>
     public const int IdleFrames = 3600;
 
-    /// <summary>An atlas of more pixels than this goes up sprite by sprite.</summary>
-    public const int SparsePixels = 4 * 1024 * 1024;
-
-    /// <summary>Sprites of a sparse atlas up to this many pixels are all cut out together, the first time any is needed
-    /// (a background alone does not bring them: the title would hold every event picture for nothing).</summary>
-    public const int SmallSpritePixels = 256 * 256;
-
     private sealed class Entry
     {
         public Texture2D Texture;
+        public Vector4 Rect;
+        public SpritePages.Page? Page;
+        public HeldStore? Store;
         public long LastUsed;
     }
 
-    // Whole atlases by image file; sprites of sparse atlases by sprite.
-    private readonly Dictionary<object, Entry> _textures = new();
-    /// <summary>A decode started ahead: a whole atlas image, or the sprites cut out of a sparse one.</summary>
-    private sealed record Decoded(Raylib_cs.Image Whole, List<(Sprite Sprite, byte[]? Pixels)>? Parts);
+    private sealed class HeldStore(SpriteStore store)
+    {
+        public readonly SpriteStore Store = store;
+        public long LastUsed;
+    }
 
-    private readonly Dictionary<string, Task<Decoded>> _decoding = new();
-    private readonly List<object> _idle = new();
+    private readonly ITextureDevice _device;
+    private readonly SpritePages _pages;
+    private readonly Dictionary<Sprite, Entry> _held = new();
+    private readonly Dictionary<SpriteAtlas, HeldStore> _stores = new();
+    // Decodes started ahead: an atlas's store, the backgrounds cut out of it.
+    private readonly Dictionary<SpriteAtlas, Task<SpriteStore>> _storing = new();
+    private readonly Dictionary<SpriteAtlas, Task<List<(Sprite Sprite, byte[]? Pixels)>>> _cutting = new();
+    private readonly HashSet<string> _failed = new();
+    private readonly List<Sprite> _idle = new();
+    private byte[] _staging = [];
     private long _frame;
 
-    public TextureCache(ILog? log = null) => Log = log;
+    public TextureCache(ILog? log = null, ITextureDevice? device = null)
+    {
+        Log = log;
+        _device = device ?? new RaylibTextureDevice();
+        _pages = new SpritePages(_device);
+    }
 
     /// <summary>Where a file that does not load is reported (the game's log, once it has booted).</summary>
     public ILog? Log { get; set; }
 
-    /// <summary>Textures held now.</summary>
-    public int Count => _textures.Count;
+    /// <summary>Sprites held now.</summary>
+    public int Count => _held.Count;
 
-    public static bool IsSparse(SpriteAtlas atlas) => (long)atlas.Width * atlas.Height > SparsePixels;
+    /// <summary>Shared pages held now.</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>Atlases whose store is held now.</summary>
+    public int StoreCount => _stores.Count;
 
     /// <summary>
-    /// Starts decoding, on worker threads, the atlases of these sprites (for a sparse atlas, cutting
-    /// out these sprites, and its small ones when a small one is among them). Any thread may call
-    /// this, before drawing begins.
+    /// Starts decoding, on worker threads, what these sprites need: the stores of their atlases, and
+    /// the backgrounds among them. Any thread may call this, before drawing begins.
     /// </summary>
     public void Prefetch(IEnumerable<Sprite> sprites)
     {
-        lock (_decoding)
+        lock (_storing)
         {
-            foreach (var group in sprites.GroupBy(s => s.Atlas))
+            // One worker takes the atlases in turn: each thread that inflates and deflates keeps a
+            // malloc arena of its own (a few MiB that stay), and a screen's stores are small.
+            Task previous = Task.CompletedTask;
+            foreach (var group in sprites.GroupBy(s => s.Atlas).OrderBy(g => g.Key.Width * g.Key.Height))
             {
                 var atlas = group.Key;
-                if (_decoding.ContainsKey(atlas.ImageFile)) continue;
-                var wanted = group.ToList();
-                _decoding[atlas.ImageFile] = IsSparse(atlas)
-                    ? Task.Run(() => new Decoded(default, Cut(atlas, wanted, _ => false)))
-                    : Task.Run(() => new Decoded(Raylib.LoadImage(atlas.ImageFile), null));
+                var paged = group.Where(SpritePages.Fits).ToList();
+                if (paged.Count > 0 && !_storing.ContainsKey(atlas))
+                {
+                    var building = previous.ContinueWith(_ => SpriteStore.Build(atlas, paged), TaskScheduler.Default);
+                    _storing[atlas] = building;
+                    previous = building;
+                }
+                var alone = group.Where(s => !SpritePages.Fits(s)).ToList();
+                if (alone.Count > 0 && !_cutting.ContainsKey(atlas))
+                {
+                    var cutting = previous.ContinueWith(_ => Cut(atlas, alone), TaskScheduler.Default);
+                    _cutting[atlas] = cutting;
+                    previous = cutting;
+                }
             }
         }
     }
@@ -92,148 +117,128 @@ public sealed class TextureCache : IDisposable
         for (int i = 0; i < children.Count; i++) Collect(children[i], sprites);
     }
 
-    /// <summary>
-    /// The wanted sprites of a sparse atlas, and its small ones (unless held) when a wanted one is
-    /// small, cut out in one decode;
-    /// pixels null for all when the image does not load.
-    /// </summary>
-    private static List<(Sprite, byte[]?)> Cut(SpriteAtlas atlas, IReadOnlyCollection<Sprite> wanted, Func<Sprite, bool> held)
+    /// <summary>Where to draw a sprite from; an image that cannot be loaded is logged once and its sprites drawn white.</summary>
+    public SpriteTexture Get(Sprite sprite)
     {
-        var sprites = ToCut(atlas, wanted, held);
+        if (!_held.TryGetValue(sprite, out var entry))
+        {
+            entry = SpritePages.Fits(sprite) ? FromStore(sprite) : Alone(sprite);
+            _held[sprite] = entry;
+        }
+        entry.LastUsed = _frame;
+        if (entry.Page is { } page) page.LastUsed = _frame;
+        if (entry.Store is { } store) store.LastUsed = _frame;
+        return new SpriteTexture(entry.Texture, entry.Rect);
+    }
+
+    private Entry FromStore(Sprite sprite)
+    {
+        var store = Store(sprite.Atlas);
+        if (!store.Store.TryPixels(sprite, ref _staging, out var pixels)) return White(sprite.Atlas.ImageFile);
+        if (_pages.Place(sprite, pixels, _frame) is not var (page, rect)) return White(sprite.Atlas.ImageFile);
+        return new Entry
+        {
+            Texture = new Texture2D { Id = page.Texture, Width = SpritePages.PageSize, Height = SpritePages.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Rect = rect,
+            Page = page,
+            Store = store,
+        };
+    }
+
+    /// <summary>An atlas's store: held, from its prefetch, or built now.</summary>
+    private HeldStore Store(SpriteAtlas atlas)
+    {
+        if (_stores.TryGetValue(atlas, out var held)) return held;
+        Task<SpriteStore>? building;
+        lock (_storing) _storing.Remove(atlas, out building);
+        var store = building?.GetAwaiter().GetResult() ?? SpriteStore.Build(atlas, []);
+        held = new HeldStore(store) { LastUsed = _frame };
+        _stores[atlas] = held;
+        return held;
+    }
+
+    /// <summary>A sprite too big for a page, in a texture of its own: from its prefetch (with the others cut beside it), or cut now.</summary>
+    private Entry Alone(Sprite sprite)
+    {
+        Task<List<(Sprite Sprite, byte[]? Pixels)>>? cutting;
+        lock (_storing) _cutting.Remove(sprite.Atlas, out cutting);
+        Entry? wanted = null;
+        foreach (var (s, pixels) in cutting?.GetAwaiter().GetResult() ?? Cut(sprite.Atlas, [sprite]))
+        {
+            if (s != sprite && _held.ContainsKey(s)) continue;
+            var entry = pixels is null ? White(s.Atlas.ImageFile) : Upload(s, pixels);
+            if (s == sprite) wanted = entry;
+            else _held[s] = entry;
+        }
+        return wanted ?? Alone(sprite);
+    }
+
+    private static List<(Sprite Sprite, byte[]? Pixels)> Cut(SpriteAtlas atlas, List<Sprite> sprites)
+    {
         var pixels = PngRegions.Read(atlas.ImageFile, sprites.Select(s => s.Rect).ToList());
         return sprites.Select((s, i) => (s, pixels?[i])).ToList();
     }
 
-    /// <summary>The sprites of a sparse atlas one decode cuts out for <paramref name="wanted"/>, in atlas order.</summary>
-    public static List<Sprite> ToCut(SpriteAtlas atlas, IReadOnlyCollection<Sprite> wanted, Func<Sprite, bool> held)
+    private Entry Upload(Sprite sprite, byte[] pixels)
     {
-        bool smallOnes = wanted.Any(IsSmall);
-        return atlas.Sprites.Values.Where(s => wanted.Contains(s) || (smallOnes && IsSmall(s) && !held(s))).ToList();
-    }
-
-    private static bool IsSmall(Sprite s) => s.Rect.Z * s.Rect.W <= SmallSpritePixels;
-
-    /// <summary>Where to draw a sprite from; an image that cannot be loaded is logged once and its sprites drawn white.</summary>
-    public SpriteTexture Get(Sprite sprite)
-    {
-        var atlas = sprite.Atlas;
-        if (!IsSparse(atlas)) return new SpriteTexture(Whole(atlas.ImageFile), sprite.Rect);
-        if (!_textures.TryGetValue(sprite, out var entry))
+        int w = (int)sprite.Rect.Z, h = (int)sprite.Rect.W;
+        uint id = _device.Create(w, h, pixels);
+        if (id == 0) return White(sprite.Atlas.ImageFile);
+        return new Entry
         {
-            CutOut(atlas, sprite);
-            entry = _textures[sprite];
-        }
-        entry.LastUsed = _frame;
-        var t = entry.Texture;
-        return new SpriteTexture(t, t.Width == 1 ? Vector4.Zero : new Vector4(0, 0, t.Width, t.Height));
+            Texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Rect = new Vector4(0, 0, w, h),
+        };
     }
 
-    private Texture2D Whole(string file)
+    /// <summary>A sprite whose image did not load: drawn as a plain rectangle, the file logged once.</summary>
+    private Entry White(string file)
     {
-        if (_textures.TryGetValue(file, out var entry))
-        {
-            entry.LastUsed = _frame;
-            return entry.Texture;
-        }
-        var image = Decode(file);
-        Texture2D texture = default;
-        if (Raylib.IsImageValid(image))
-        {
-            texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-        }
-        texture = Ready(texture, file);
-        _textures[file] = new Entry { Texture = texture, LastUsed = _frame };
-        return texture;
-    }
-
-    /// <summary>Uploads the cut-out sprites of a sparse atlas, from its prefetch or cut now, until <paramref name="wanted"/> is held.</summary>
-    private void CutOut(SpriteAtlas atlas, Sprite wanted)
-    {
-        if (Pending(atlas.ImageFile) is { Parts: { } prefetched }) Upload(atlas, prefetched);
-        if (!_textures.ContainsKey(wanted)) Upload(atlas, Cut(atlas, [wanted], _textures.ContainsKey));
-    }
-
-    private unsafe void Upload(SpriteAtlas atlas, List<(Sprite Sprite, byte[]? Pixels)> parts)
-    {
-        foreach (var (sprite, pixels) in parts)
-        {
-            if (_textures.ContainsKey(sprite)) continue;
-            Texture2D texture = default;
-            if (pixels is not null)
-            {
-                int w = (int)sprite.Rect.Z, h = (int)sprite.Rect.W;
-                fixed (byte* data = pixels)
-                {
-                    uint id = Rlgl.LoadTexture(data, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-                    texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                }
-            }
-            _textures[sprite] = new Entry { Texture = Ready(texture, atlas.ImageFile), LastUsed = _frame };
-        }
-    }
-
-    /// <summary>The decoded image: from its prefetch, or decoded now.</summary>
-    private Raylib_cs.Image Decode(string file)
-    {
-        if (Pending(file) is { Parts: null } decoded) return decoded.Whole;
-        return File.Exists(file) ? Raylib.LoadImage(file) : default;
-    }
-
-    /// <summary>A decode started ahead for this file (taken out of the queue), or null.</summary>
-    private Decoded? Pending(string file)
-    {
-        Task<Decoded>? decoding;
-        lock (_decoding) _decoding.Remove(file, out decoding);
-        return decoding?.GetAwaiter().GetResult();
-    }
-
-    /// <summary>Filtering set on a loaded texture; a failed one is logged and becomes raylib's white texel.</summary>
-    private Texture2D Ready(Texture2D texture, string file)
-    {
-        if (texture.Id == 0)
-        {
-            Log?.Error($"could not load the image {file}; its sprites are drawn as plain rectangles");
-            return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 };
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        if (_failed.Add(file)) Log?.Error($"could not load the image {file}; its sprites are drawn as plain rectangles");
+        return new Entry { Texture = new Texture2D { Id = _device.White, Width = 1, Height = 1 }, Rect = Vector4.Zero };
     }
 
     /// <summary>
-    /// Counts a frame; textures nothing drew from for <see cref="IdleFrames"/> frames are released
-    /// (call between frames, when no queued quad can still use them).
+    /// Counts a frame; what nothing drew from for <see cref="IdleFrames"/> frames is let go (call
+    /// between frames, when no queued quad can still use it).
     /// </summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        uint white = Rlgl.GetTextureIdDefault();
+        long before = _frame - IdleFrames;
+        uint white = _device.White;
         _idle.Clear();
-        foreach (var (key, entry) in _textures)
-            if (_frame - entry.LastUsed > IdleFrames && entry.Texture.Id != white) _idle.Add(key);
-        foreach (var key in _idle)
+        foreach (var (sprite, entry) in _held)
+            if (entry.Page is null && entry.LastUsed < before && entry.Texture.Id != white) _idle.Add(sprite);
+        foreach (var sprite in _idle)
         {
-            Raylib.UnloadTexture(_textures[key].Texture);
-            _textures.Remove(key);
+            _device.Release(_held[sprite].Texture.Id);
+            _held.Remove(sprite);
         }
+        _pages.ReleaseIdle(before, page =>
+        {
+            _idle.Clear();
+            foreach (var (sprite, entry) in _held)
+                if (entry.Page == page) _idle.Add(sprite);
+            foreach (var sprite in _idle) _held.Remove(sprite);
+        });
+        foreach (var (atlas, store) in _stores)
+            if (store.LastUsed < before) _stores.Remove(atlas);
     }
 
     public void Dispose()
     {
-        uint white = Rlgl.GetTextureIdDefault();
-        foreach (var e in _textures.Values)
-            if (e.Texture.Id != white) Raylib.UnloadTexture(e.Texture);
-        _textures.Clear();
-        lock (_decoding)
+        uint white = _device.White;
+        foreach (var e in _held.Values)
+            if (e.Page is null && e.Texture.Id != white) _device.Release(e.Texture.Id);
+        _held.Clear();
+        _pages.Clear();
+        _stores.Clear();
+        lock (_storing)
         {
-            foreach (var decoding in _decoding.Values)
-            {
-                var image = decoding.GetAwaiter().GetResult().Whole;
-                if (Raylib.IsImageValid(image)) Raylib.UnloadImage(image);
-            }
-            _decoding.Clear();
+            _storing.Clear();
+            _cutting.Clear();
         }
     }
 }

@@ -1,0 +1,33 @@
+namespace TwelveTerms.Desktop;
+
+/// <summary>
+/// Places rectangles in a square page shelf by shelf, left to right; when one does not fit any more
+/// the page is full and the caller opens another. Nothing placed ever moves or is taken back: a page
+/// is let go whole.
+/// </summary>
+public sealed class ShelfPacker(int size)
+{
+    private int _x, _y, _shelfHeight;
+
+    public int Size { get; } = size;
+
+    /// <summary>Where a <paramref name="width"/> × <paramref name="height"/> rectangle goes; false when the page has no room for it.</summary>
+    public bool TryPlace(int width, int height, out int x, out int y)
+    {
+        x = y = 0;
+        if (width > Size || height > Size) return false;
+        int shelfX = _x, shelfY = _y, shelfHeight = _shelfHeight;
+        if (shelfX + width > Size)
+        {
+            shelfX = 0;
+            shelfY += shelfHeight;
+            shelfHeight = 0;
+        }
+        if (shelfY + height > Size) return false;
+        (x, y) = (shelfX, shelfY);
+        _x = shelfX + width;
+        _y = shelfY;
+        _shelfHeight = Math.Max(shelfHeight, height);
+        return true;
+    }
+}
