@@ -195,6 +195,7 @@ public static class DesktopGame
         var input = new WindowInput();
         var engineInput = host.Engine.Input;
         var times = new FrameTimes();
+        var garbage = new YoungGarbage();
 
         int frames = 0;
         var previousStart = clock.Elapsed;
@@ -234,6 +235,7 @@ public static class DesktopGame
             var drawn = clock.Elapsed;
             Raylib.EndDrawing(); // swaps and polls events
             textures.EndFrame();
+            garbage.AfterFrame();
             // The player chose to leave (Esc, then "yes"): close like the window's own close button.
             closing = Raylib.WindowShouldClose() || host.QuitRequested;
 

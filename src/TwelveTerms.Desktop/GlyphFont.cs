@@ -61,7 +61,7 @@ public sealed unsafe class GlyphFont : IGlyphMetrics, IDisposable
     private sealed class Page
     {
         public uint Texture;
-        public readonly ShelfPacker Shelves = new(PageSize);
+        public readonly ShelfPacker Shelves = new(PageSize, PageSize);
     }
 
     public GlyphFont(string file)

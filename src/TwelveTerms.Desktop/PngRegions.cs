@@ -62,6 +62,13 @@ public static class PngRegions
         Span<byte> ihdr = stackalloc byte[13];
         stream.ReadExactly(header);
         if (!header.SequenceEqual(Signature)) return false;
+        // A cut-off file (its IEND gone) is broken even where the rows wanted are still whole.
+        if (stream.Length < 8 + 12) return false;
+        stream.Seek(-12, SeekOrigin.End);
+        Span<byte> end = stackalloc byte[12];
+        stream.ReadExactly(end);
+        if (!end[4..8].SequenceEqual("IEND"u8)) return false;
+        stream.Seek(8, SeekOrigin.Begin);
         int width = 0, height = 0, idatLength = -1;
         while (idatLength < 0)
         {

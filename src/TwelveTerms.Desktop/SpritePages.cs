@@ -11,7 +11,8 @@ namespace TwelveTerms.Desktop;
 /// </summary>
 public sealed class SpritePages(ITextureDevice device)
 {
-    public const int PageSize = 1024;
+    public const int PageWidth = 1024;
+    public const int PageHeight = 1024;
 
     /// <summary>The atlases' transparent margin around each sprite (edge pixels repeated).</summary>
     public const int Padding = 2;
@@ -21,7 +22,7 @@ public sealed class SpritePages(ITextureDevice device)
     {
         public uint Texture { get; init; }
         public long LastUsed;
-        internal readonly ShelfPacker Shelves = new(PageSize);
+        internal readonly ShelfPacker Shelves = new(PageWidth, PageHeight);
     }
 
     private readonly List<Page> _pages = new();
@@ -31,7 +32,7 @@ public sealed class SpritePages(ITextureDevice device)
 
     /// <summary>Sprites that go into pages: those up to half a page high (a full-screen background gets a texture of its own).</summary>
     public static bool Fits(Sprite sprite) =>
-        sprite.Rect.Z + 2 * Padding <= PageSize && sprite.Rect.W + 2 * Padding <= PageSize / 2;
+        sprite.Rect.Z + 2 * Padding <= PageWidth && sprite.Rect.W + 2 * Padding <= Math.Min(PageHeight, 512);
 
     /// <summary>
     /// Writes a sprite's padded pixels (<see cref="SpriteStore.Padded"/>) into the newest page, or a
@@ -45,7 +46,7 @@ public sealed class SpritePages(ITextureDevice device)
         int x = 0, y = 0;
         if (page is null || !page.Shelves.TryPlace(w, h, out x, out y))
         {
-            uint id = device.Create(PageSize, PageSize, default);
+            uint id = device.Create(PageWidth, PageHeight, default);
             if (id == 0) return null;
             page = new Page { Texture = id };
             _pages.Add(page);

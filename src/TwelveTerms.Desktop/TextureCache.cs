@@ -138,7 +138,7 @@ public sealed class TextureCache : IDisposable
         if (_pages.Place(sprite, pixels, _frame) is not var (page, rect)) return White(sprite.Atlas.ImageFile);
         return new Entry
         {
-            Texture = new Texture2D { Id = page.Texture, Width = SpritePages.PageSize, Height = SpritePages.PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Texture = new Texture2D { Id = page.Texture, Width = SpritePages.PageWidth, Height = SpritePages.PageHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Rect = rect,
             Page = page,
             Store = store,
