@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace TwelveTerms.Desktop;
 
@@ -101,9 +102,25 @@ public static class PngRegions
             if (x < 0 || y < 0 || w <= 0 || h <= 0 || x + w > width || y + h > height) return false;
             regions[i] = (x, y, w, h);
         }
-        // A rectangle's pixels are made (or reused) at its first row and handed over at its last.
+        // A rectangle's pixels are made (or reused) at its first row and handed over at its last;
+        // lent ones live outside the managed heap and are freed at the end.
         var outputs = new byte[rects.Count][];
-        var free = new List<byte[]>();
+        var lentOutputs = new NativePixels?[rects.Count];
+        var free = new List<NativePixels>();
+        try
+        {
+            return Decode(stream, idatLength, width, regions, outputs, lentOutputs, free, lent, owned);
+        }
+        finally
+        {
+            foreach (var p in lentOutputs) p?.Dispose();
+            foreach (var p in free) p.Dispose();
+        }
+    }
+
+    private static bool Decode(Stream stream, int idatLength, int width, (int X, int Y, int W, int H)[] regions,
+        byte[][] outputs, NativePixels?[] lentOutputs, List<NativePixels> free, RegionDone? lent, Action<int, byte[]>? owned)
+    {
 
         // Rows below the last one wanted are never inflated (a background at the top of a tall atlas).
         int lastRow = regions.Max(r => r.Y + r.H);
@@ -122,17 +139,22 @@ public static class PngRegions
                 var (rx, ry, rw, rh) = regions[i];
                 if (y < ry || y >= ry + rh) continue;
                 int size = rw * rh * 4;
-                var output = outputs[i] ??= lent is null ? new byte[size] : Reused(free, size);
-                row.AsSpan(rx * 4, rw * 4).CopyTo(output.AsSpan((y - ry) * rw * 4));
-                if (y != ry + rh - 1) continue;
-                outputs[i] = null!;
+                var source = row.AsSpan(rx * 4, rw * 4);
+                int at = (y - ry) * rw * 4;
+                bool last = y == ry + rh - 1;
                 if (lent is null)
                 {
-                    owned!(i, output);
+                    var output = outputs[i] ??= new byte[size];
+                    source.CopyTo(output.AsSpan(at));
+                    if (last) owned!(i, output);
                     continue;
                 }
-                lent(i, output.AsSpan(0, size));
-                free.Add(output);
+                var pixels = lentOutputs[i] ??= Reused(free, size);
+                source.CopyTo(pixels.Span[at..]);
+                if (!last) continue;
+                lent(i, pixels.Span[..size]);
+                lentOutputs[i] = null;
+                free.Add(pixels);
             }
             (previous, row) = (row, previous);
         }
@@ -140,7 +162,7 @@ public static class PngRegions
     }
 
     /// <summary>A buffer of at least <paramref name="size"/> bytes from those handed back, or a new one.</summary>
-    private static byte[] Reused(List<byte[]> free, int size)
+    private static NativePixels Reused(List<NativePixels> free, int size)
     {
         for (int i = 0; i < free.Count; i++)
         {
@@ -149,7 +171,7 @@ public static class PngRegions
             free.RemoveAt(i);
             return found;
         }
-        return new byte[size];
+        return new NativePixels(size);
     }
 
     /// <summary>The image data of a PNG read straight from the file, chunk after chunk, from the first IDAT's data on.</summary>
@@ -189,6 +211,37 @@ public static class PngRegions
         public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
+    /// <summary>
+    /// The Paeth filter, most rows of the atlases and most of a decode's time: a pixel's four
+    /// channels at once, each pixel depending on the one to its left.
+    /// </summary>
+    private static unsafe void Paeth(Span<byte> row, ReadOnlySpan<byte> up)
+    {
+        fixed (byte* r = row)
+        fixed (byte* u = up)
+        {
+            var a = Vector128<short>.Zero;
+            var c = Vector128<short>.Zero;
+            var mask = Vector128.Create((short)0xFF);
+            for (int i = 0; i + 4 <= row.Length; i += 4)
+            {
+                var b = Widen(*(uint*)(u + i));
+                var x = Widen(*(uint*)(r + i));
+                var pa = Vector128.Abs(b - c);
+                var pb = Vector128.Abs(a - c);
+                var pc = Vector128.Abs(a + b - c - c);
+                var useA = Vector128.LessThanOrEqual(pa, pb) & Vector128.LessThanOrEqual(pa, pc);
+                var useB = Vector128.LessThanOrEqual(pb, pc);
+                var predicted = Vector128.ConditionalSelect(useA, a, Vector128.ConditionalSelect(useB, b, c));
+                a = (x + predicted) & mask;
+                *(uint*)(r + i) = Vector128.Narrow(a.AsUInt16(), a.AsUInt16()).AsUInt32().ToScalar();
+                c = b;
+            }
+        }
+    }
+
+    private static Vector128<short> Widen(uint pixel) => Vector128.WidenLower(Vector128.CreateScalar(pixel).AsByte()).AsInt16();
+
     private static void Unfilter(int filter, Span<byte> row, ReadOnlySpan<byte> up)
     {
         const int bpp = 4;
@@ -206,12 +259,7 @@ public static class PngRegions
                 for (int i = 0; i < row.Length; i++) row[i] += (byte)(((i >= bpp ? row[i - bpp] : 0) + up[i]) >> 1);
                 break;
             case 4:
-                for (int i = 0; i < row.Length; i++)
-                {
-                    int a = i >= bpp ? row[i - bpp] : 0, b = up[i], c = i >= bpp ? up[i - bpp] : 0;
-                    int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-                    row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
-                }
+                Paeth(row, up);
                 break;
             default:
                 throw new InvalidDataException($"unknown PNG row filter {filter}");

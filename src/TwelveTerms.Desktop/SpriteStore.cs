@@ -14,13 +14,11 @@ namespace TwelveTerms.Desktop;
 public sealed class SpriteStore
 {
     private readonly Dictionary<Sprite, byte[]> _packed;
-    private readonly Dictionary<Sprite, byte[]> _unpacked;
 
-    private SpriteStore(bool loaded, Dictionary<Sprite, byte[]> packed, Dictionary<Sprite, byte[]> unpacked)
+    private SpriteStore(bool loaded, Dictionary<Sprite, byte[]> packed)
     {
         Loaded = loaded;
         _packed = packed;
-        _unpacked = unpacked;
     }
 
     /// <summary>False when the PNG does not load: its sprites are drawn white.</summary>
@@ -29,27 +27,22 @@ public sealed class SpriteStore
     /// <summary>Bytes held deflated.</summary>
     public long PackedBytes => _packed.Values.Sum(b => (long)b.Length);
 
-    /// <summary>
-    /// Decodes the atlas once and packs its paged sprites; those of <paramref name="keep"/> are kept
-    /// as they are as well (the screen about to show them need not inflate them).
-    /// </summary>
-    public static SpriteStore Build(SpriteAtlas atlas, IReadOnlyCollection<Sprite> keep)
+    /// <summary>Decodes the atlas once and packs its paged sprites.</summary>
+    public static SpriteStore Build(SpriteAtlas atlas)
     {
         var sprites = atlas.Sprites.Values.Where(SpritePages.Fits).ToList();
         var packed = new Dictionary<Sprite, byte[]>(sprites.Count);
-        var unpacked = new Dictionary<Sprite, byte[]>();
         var rects = sprites.Select(Padded).ToList();
         // One stream packs them all: nothing but the packed bytes is left behind.
         var packing = new MemoryStream();
         bool loaded = PngRegions.Cut(atlas.ImageFile, rects, (i, pixels) =>
         {
             var sprite = sprites[i];
-            if (keep.Contains(sprite)) unpacked[sprite] = pixels.ToArray();
             packing.SetLength(0);
             using (var deflate = new ZLibStream(packing, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
             packed[sprite] = packing.ToArray();
         });
-        return loaded ? new SpriteStore(true, packed, unpacked) : new SpriteStore(false, new(), new());
+        return loaded ? new SpriteStore(true, packed) : new SpriteStore(false, new());
     }
 
     /// <summary>A sprite's rectangle with the padding around it (the atlas repeats its edge pixels there), inside the atlas.</summary>
@@ -69,11 +62,6 @@ public sealed class SpriteStore
     public bool TryPixels(Sprite sprite, ref byte[] buffer, out ReadOnlySpan<byte> pixels)
     {
         pixels = default;
-        if (_unpacked.Remove(sprite, out var kept))
-        {
-            pixels = kept;
-            return true;
-        }
         if (!_packed.TryGetValue(sprite, out var packed)) return false;
         var padded = Padded(sprite);
         int length = (int)padded.Z * (int)padded.W * 4;

@@ -44,7 +44,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<SpriteAtlas, HeldStore> _stores = new();
     // Decodes started ahead: an atlas's store, the backgrounds cut out of it.
     private readonly Dictionary<SpriteAtlas, Task<SpriteStore>> _storing = new();
-    private readonly Dictionary<SpriteAtlas, Task<List<(Sprite Sprite, byte[]? Pixels)>>> _cutting = new();
+    private readonly Dictionary<SpriteAtlas, Task<List<(Sprite Sprite, NativePixels? Pixels)>>> _cutting = new();
     private readonly HashSet<string> _failed = new();
     private readonly List<Sprite> _idle = new();
     private byte[] _staging = [];
@@ -75,31 +75,54 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void Prefetch(IEnumerable<Sprite> sprites)
     {
+        var jobs = new List<(long Pixels, Action<Task> Start)>();
         lock (_storing)
         {
-            // One worker takes the atlases in turn: each thread that inflates and deflates keeps a
-            // malloc arena of its own (a few MiB that stay), and a screen's stores are small.
-            Task previous = Task.CompletedTask;
-            foreach (var group in sprites.GroupBy(s => s.Atlas).OrderBy(g => g.Key.Width * g.Key.Height))
+            foreach (var group in sprites.GroupBy(s => s.Atlas))
             {
                 var atlas = group.Key;
-                var paged = group.Where(SpritePages.Fits).ToList();
-                if (paged.Count > 0 && !_storing.ContainsKey(atlas))
+                if (group.Any(SpritePages.Fits) && !_storing.ContainsKey(atlas))
                 {
-                    var building = previous.ContinueWith(_ => SpriteStore.Build(atlas, paged), TaskScheduler.Default);
-                    _storing[atlas] = building;
-                    previous = building;
+                    var building = new TaskCompletionSource<SpriteStore>();
+                    _storing[atlas] = building.Task;
+                    jobs.Add(((long)atlas.Width * atlas.Height, _ => Complete(building, () => SpriteStore.Build(atlas))));
                 }
                 var alone = group.Where(s => !SpritePages.Fits(s)).ToList();
                 if (alone.Count > 0 && !_cutting.ContainsKey(atlas))
                 {
-                    var cutting = previous.ContinueWith(_ => Cut(atlas, alone), TaskScheduler.Default);
-                    _cutting[atlas] = cutting;
-                    previous = cutting;
+                    var cutting = new TaskCompletionSource<List<(Sprite, NativePixels?)>>();
+                    _cutting[atlas] = cutting.Task;
+                    jobs.Add(((long)atlas.Width * (long)alone.Max(s => s.Rect.Y + s.Rect.W), _ => Complete(cutting, () => Cut(atlas, alone))));
                 }
             }
         }
+        // Two workers share the decodes, the biggest first, each to the one with less to do: the first
+        // frame waits about as long as for one per atlas (a fight's background and its card store take
+        // about 100 ms each), but only two threads keep malloc arenas and garbage of their own
+        // (one per atlas cost the fight's peak 8 MiB, one worker alone held the fight back 200 ms).
+        var workers = new (long Pixels, Task Last)[PrefetchWorkers];
+        for (int i = 0; i < workers.Length; i++) workers[i] = (0, Task.CompletedTask);
+        foreach (var (pixels, start) in jobs.OrderByDescending(j => j.Pixels))
+        {
+            int w = Array.FindIndex(workers, x => x.Pixels == workers.Min(y => y.Pixels));
+            workers[w] = (workers[w].Pixels + pixels, workers[w].Last.ContinueWith(start, TaskScheduler.Default));
+        }
     }
+
+    private static void Complete<T>(TaskCompletionSource<T> result, Func<T> work)
+    {
+        try
+        {
+            result.SetResult(work());
+        }
+        catch (Exception e)
+        {
+            result.SetException(e);
+        }
+    }
+
+    /// <summary>Worker threads a prefetch decodes on.</summary>
+    public const int PrefetchWorkers = 2;
 
     /// <summary>The sprites shown under <paramref name="root"/> (active widgets with an image).</summary>
     public static HashSet<Sprite> SpritesShown(Widget root)
@@ -151,7 +174,7 @@ public sealed class TextureCache : IDisposable
         if (_stores.TryGetValue(atlas, out var held)) return held;
         Task<SpriteStore>? building;
         lock (_storing) _storing.Remove(atlas, out building);
-        var store = building?.GetAwaiter().GetResult() ?? SpriteStore.Build(atlas, []);
+        var store = building?.GetAwaiter().GetResult() ?? SpriteStore.Build(atlas);
         held = new HeldStore(store) { LastUsed = _frame };
         _stores[atlas] = held;
         return held;
@@ -160,26 +183,37 @@ public sealed class TextureCache : IDisposable
     /// <summary>A sprite too big for a page, in a texture of its own: from its prefetch (with the others cut beside it), or cut now.</summary>
     private Entry Alone(Sprite sprite)
     {
-        Task<List<(Sprite Sprite, byte[]? Pixels)>>? cutting;
+        Task<List<(Sprite Sprite, NativePixels? Pixels)>>? cutting;
         lock (_storing) _cutting.Remove(sprite.Atlas, out cutting);
         Entry? wanted = null;
         foreach (var (s, pixels) in cutting?.GetAwaiter().GetResult() ?? Cut(sprite.Atlas, [sprite]))
         {
+            using var held = pixels;
             if (s != sprite && _held.ContainsKey(s)) continue;
-            var entry = pixels is null ? White(s.Atlas.ImageFile) : Upload(s, pixels);
+            var entry = pixels is null ? White(s.Atlas.ImageFile) : Upload(s, pixels.Span);
             if (s == sprite) wanted = entry;
             else _held[s] = entry;
         }
         return wanted ?? Alone(sprite);
     }
 
-    private static List<(Sprite Sprite, byte[]? Pixels)> Cut(SpriteAtlas atlas, List<Sprite> sprites)
+    /// <summary>Sprites cut out of their PNG, each in memory of its own until uploaded; all null when it does not load.</summary>
+    private static List<(Sprite Sprite, NativePixels? Pixels)> Cut(SpriteAtlas atlas, List<Sprite> sprites)
     {
-        var pixels = PngRegions.Read(atlas.ImageFile, sprites.Select(s => s.Rect).ToList());
-        return sprites.Select((s, i) => (s, pixels?[i])).ToList();
+        var pixels = new NativePixels?[sprites.Count];
+        if (!PngRegions.Cut(atlas.ImageFile, sprites.Select(s => s.Rect).ToList(), (i, cut) =>
+            {
+                pixels[i] = new NativePixels(cut.Length);
+                cut.CopyTo(pixels[i]!.Span);
+            }))
+        {
+            foreach (var p in pixels) p?.Dispose();
+            Array.Clear(pixels);
+        }
+        return sprites.Select((s, i) => (s, pixels[i])).ToList();
     }
 
-    private Entry Upload(Sprite sprite, byte[] pixels)
+    private Entry Upload(Sprite sprite, ReadOnlySpan<byte> pixels)
     {
         int w = (int)sprite.Rect.Z, h = (int)sprite.Rect.W;
         uint id = _device.Create(w, h, pixels);
@@ -238,6 +272,9 @@ public sealed class TextureCache : IDisposable
         lock (_storing)
         {
             _storing.Clear();
+            foreach (var cutting in _cutting.Values)
+            foreach (var (_, pixels) in cutting.GetAwaiter().GetResult())
+                pixels?.Dispose();
             _cutting.Clear();
         }
     }
