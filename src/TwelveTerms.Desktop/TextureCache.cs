@@ -13,8 +13,8 @@ public readonly record struct SpriteTexture(Texture2D Texture, Vector4 Rect);
 /// <see cref="SpriteStore"/>, which one decode of the PNG fills with every sprite of it kept deflated,
 /// so later first sights cost a fraction of a millisecond. A full-screen background gets a texture
 /// of its own, cut out of its PNG row by row (<see cref="PngRegions"/>) without bringing anything
-/// else with it. The sprites a screen will show can be decoded ahead on worker threads
-/// (<see cref="Prefetch"/>), so the first frame only uploads them. What nothing has drawn from for
+/// else with it. The stores and backgrounds a screen will show can be decoded ahead on worker threads
+/// (<see cref="Prefetch"/>), so the first frame only inflates and uploads its sprites. What nothing has drawn from for
 /// <see cref="IdleFrames"/> frames is let go (a page when none of its sprites was drawn, a store when
 /// no sprite of its atlas was), and comes back when it is needed again.
 /// </summary>
@@ -22,6 +22,9 @@ public sealed class TextureCache : IDisposable
 {
     /// <summary>About a minute at 60 frames a second.</summary>
     public const int IdleFrames = 3600;
+
+    /// <summary>Worker threads a prefetch decodes on.</summary>
+    public const int PrefetchWorkers = 2;
 
     private sealed class Entry
     {
@@ -120,9 +123,6 @@ public sealed class TextureCache : IDisposable
             result.SetException(e);
         }
     }
-
-    /// <summary>Worker threads a prefetch decodes on.</summary>
-    public const int PrefetchWorkers = 2;
 
     /// <summary>The sprites shown under <paramref name="root"/> (active widgets with an image).</summary>
     public static HashSet<Sprite> SpritesShown(Widget root)
