@@ -4,8 +4,8 @@ namespace TwelveTerms.Desktop;
 /// Collects the young generation once a couple of MiB have been allocated since the last collection.
 /// The runtime sizes that generation's budget by the processor's cache, here well over 10 MiB, so a
 /// busy fight's few kilobytes of garbage a frame would keep touching fresh memory for minutes before
-/// the first collection (the fight's peak grew by about 6 MiB that way). Collected this early, the
-/// same few MiB are used over and over; a collection of so little takes a fraction of a millisecond.
+/// the first collection (the fight's peak grew by about 9 MiB that way). Collected this early, the
+/// same few MiB are used over and over; a collection of so little takes about half a millisecond.
 /// </summary>
 public sealed class YoungGarbage
 {
