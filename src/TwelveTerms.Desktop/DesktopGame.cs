@@ -196,6 +196,7 @@ public static class DesktopGame
         var engineInput = host.Engine.Input;
         var times = new FrameTimes();
         var garbage = new YoungGarbage();
+        var trim = new NativeHeapTrim();
 
         int frames = 0;
         var previousStart = clock.Elapsed;
@@ -236,6 +237,7 @@ public static class DesktopGame
             Raylib.EndDrawing(); // swaps and polls events
             textures.EndFrame();
             garbage.AfterFrame();
+            trim.AfterFrame();
             // The player chose to leave (Esc, then "yes"): close like the window's own close button.
             closing = Raylib.WindowShouldClose() || host.QuitRequested;
 
