@@ -32,7 +32,7 @@ public sealed class SpritePages(ITextureDevice device)
 
     /// <summary>Sprites that go into pages: those up to half a page high (a full-screen background gets a texture of its own).</summary>
     public static bool Fits(Sprite sprite) =>
-        sprite.Rect.Z + 2 * Padding <= PageWidth && sprite.Rect.W + 2 * Padding <= Math.Min(PageHeight, 512);
+        sprite.Rect.Z + 2 * Padding <= PageWidth && sprite.Rect.W + 2 * Padding <= PageHeight / 2;
 
     /// <summary>
     /// Writes a sprite's padded pixels (<see cref="SpriteStore.Padded"/>) into the newest page, or a

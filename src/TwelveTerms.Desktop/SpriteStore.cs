@@ -24,9 +24,6 @@ public sealed class SpriteStore
     /// <summary>False when the PNG does not load: its sprites are drawn white.</summary>
     public bool Loaded { get; }
 
-    /// <summary>Bytes held deflated.</summary>
-    public long PackedBytes => _packed.Values.Sum(b => (long)b.Length);
-
     /// <summary>Decodes the atlas once and packs its paged sprites.</summary>
     public static SpriteStore Build(SpriteAtlas atlas)
     {
