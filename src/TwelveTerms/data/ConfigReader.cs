@@ -9,12 +9,8 @@ namespace TwelveTerms;
 /// </summary>
 public static class ConfigReader
 {
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // The records' readers are compiled with the game (TableJson): no reflection at start-up.
+    private static readonly JsonSerializerOptions s_options = TableJson.Default.Options;
 
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
