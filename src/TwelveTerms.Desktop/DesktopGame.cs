@@ -75,6 +75,7 @@ public static class DesktopGame
         {
             // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            MouseButtonEvents.Prepare(); // raylib is loaded now
             var window = new DesktopWindow();
             booting = Task.Run(() =>
             {
