@@ -64,7 +64,8 @@ public static class DesktopGame
         }
 
         // The game boots (tables, templates, sounds) on a worker while the window opens: neither needs
-        // the other, and each takes about as long. raylib's audio does not need the window either.
+        // the other. raylib's audio does not need the window either: the worker opens the sound device
+        // first (a few ms without one, more with a real device), so the window waits for neither.
         // The pictures the first screen shows are decoded on workers as soon as the boot has built it.
         RaylibAudioDevice? audio = null;
         GameHost? host = null;
@@ -74,12 +75,12 @@ public static class DesktopGame
         {
             // Our log reports what matters (no sound device, a file that does not load); raylib only its errors.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            audio = new RaylibAudioDevice();
-            var sound = audio;
+            MouseButtonEvents.Prepare(); // raylib is loaded now
             var window = new DesktopWindow();
             booting = Task.Run(() =>
             {
                 var bootClock = Stopwatch.StartNew();
+                var sound = audio = new RaylibAudioDevice();
                 var booted = GameHost.Boot(new GameHostOptions
                 {
                     DataDirectory = dataDirectory,
@@ -125,8 +126,9 @@ public static class DesktopGame
             log.Info($"window {StartWidth}x{StartHeight}, data in {host.DataDirectory}");
             log.Info($"texts in {host.Tools.language}");
             if (!MouseButtonEvents.Install()) log.Warn($"mouse clicks come from raylib's button state ({MouseButtonEvents.Problem}): a very short click may be missed");
-            if (!audio.IsReady) log.Warn("no sound device: the game runs silent");
-            audio.Log = log;
+            var sound = audio!; // opened by the boot, first
+            if (!sound.IsReady) log.Warn("no sound device: the game runs silent");
+            sound.Log = log;
             textures.Log = log;
             startup.Mark("boot");
             window.Restore(host.Front, log);

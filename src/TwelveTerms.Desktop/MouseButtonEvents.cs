@@ -26,13 +26,21 @@ internal static unsafe class MouseButtonEvents
     /// <summary>Why the events could not be counted, when <see cref="Install"/> returned false.</summary>
     public static string? Problem { get; private set; }
 
+    private static Task<IntPtr>? finding;
+
+    /// <summary>
+    /// Starts looking for GLFW's setter on a worker (the process's map, raylib's symbol table: a few
+    /// ms), so that <see cref="Install"/> does not keep the first frame waiting. Needs raylib loaded, not the window.
+    /// </summary>
+    public static void Prepare() => finding ??= Task.Run(FindSetter);
+
     /// <summary>Puts the counting callback in front of raylib's; call once the window is open.</summary>
     public static bool Install()
     {
         if (Installed) return true;
         try
         {
-            var setter = FindSetter();
+            var setter = (finding ?? Task.FromResult(FindSetter())).GetAwaiter().GetResult();
             if (setter == IntPtr.Zero) return false;
             var set = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setter;
             var window = (IntPtr)Raylib.GetWindowHandle();

@@ -14,7 +14,7 @@ public interface IGlyphMetrics
 public readonly record struct PlacedGlyph(int Codepoint, float X, float Y, float Size, Color Color, bool Bold);
 
 /// <summary>
-/// Lays out a label's runs inside its rectangle: breaks lines at spaces (Latin) or between any two
+/// Lays out a label's runs inside its rectangle: breaks lines at spaces and after a compound's hyphen (Latin) or between any two
 /// characters (Chinese, kana), never before closing punctuation, and aligns the block.
 /// </summary>
 public sealed class TextLayout
@@ -231,6 +231,8 @@ public sealed class TextLayout
         int prev = _items[i - 1].Codepoint, cur = _items[i].Codepoint;
         if (IsClosing(cur) || IsOpening(prev)) return false;
         if (IsSpace(prev) && !IsSpace(cur)) return true;
+        // After the hyphen inside a compound ("Loop-the-|Loop"), so a long one is not cut mid-word.
+        if (prev == '-' && i >= 2 && !IsSpace(_items[i - 2].Codepoint) && !IsSpace(cur)) return true;
         return IsWide(prev) || IsWide(cur);
     }
 

@@ -21,9 +21,19 @@ public sealed class ChildRun
     public string? LineStarting(string prefix) =>
         Lines.Select(l => l.Line).FirstOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
-    /// <summary>The desktop build's main assembly: the one built beside this bench, or another build (floors --desktop).</summary>
-    public static string DesktopAssembly { get; set; } = typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .First(a => a.Key == "DesktopAssembly").Value!;
+    /// <summary>
+    /// The desktop build's main assembly: the game as it ships when the build made one (a Release build
+    /// on Linux x64, in game/ beside the build), else the one built beside this bench; or another build
+    /// (floors --desktop).
+    /// </summary>
+    public static string DesktopAssembly { get; set; } = Shipped(typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .First(a => a.Key == "DesktopAssembly").Value!);
+
+    private static string Shipped(string built)
+    {
+        var shipped = Path.Combine(Path.GetDirectoryName(built)!, "game", Path.GetFileName(built));
+        return File.Exists(shipped) ? shipped : built;
+    }
 
     /// <summary>This bench's own assembly, to run one of its parts in a process of its own.</summary>
     public static string BenchAssembly => typeof(ChildRun).Assembly.Location;

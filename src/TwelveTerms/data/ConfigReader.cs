@@ -9,12 +9,8 @@ namespace TwelveTerms;
 /// </summary>
 public static class ConfigReader
 {
-    private static readonly JsonSerializerOptions s_options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // The records' readers are compiled with the game (TableJson): no reflection at start-up.
+    private static readonly JsonSerializerOptions s_options = TableJson.Default.Options;
 
     private static readonly JsonDocumentOptions s_documentOptions = new()
     {
@@ -28,8 +24,7 @@ public static class ConfigReader
         var table = new Dictionary<int, T>();
         foreach (var (key, element) in Records(text, file, faults))
         {
-            if (!int.TryParse(key, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var id)
-                || id.ToString(System.Globalization.CultureInfo.InvariantCulture) != key)
+            if (!TryIntKey(key, out var id))
             {
                 faults.Add(new ContentFault(file, key, "", "the key is not a decimal integer", "table format"));
                 continue;
@@ -38,6 +33,41 @@ public static class ConfigReader
         }
         return table;
     }
+
+    /// <summary>
+    /// The keys of a table keyed by decimal ints, its records skipped unread: a quick look before the
+    /// game starts. Null when the text is no such table (malformed, a key twice or not a decimal
+    /// integer, a record that is not an object); the full read says what is wrong.
+    /// </summary>
+    public static HashSet<int>? ReadIntKeys(string text)
+    {
+        var keys = new HashSet<int>();
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(text), new JsonReaderOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (!TryIntKey(reader.GetString()!, out var id) || !keys.Add(id)) return null;
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+                reader.Skip();
+            }
+            return reader.TokenType == JsonTokenType.EndObject && !reader.Read() ? keys : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>An int table's key: a decimal integer written the one way it prints ("12", "-3"; not "012", "+3").</summary>
+    private static bool TryIntKey(string key, out int id) =>
+        int.TryParse(key, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out id)
+        && id.ToString(System.Globalization.CultureInfo.InvariantCulture) == key;
 
     /// <summary>A table keyed by text (the text table).</summary>
     public static Dictionary<string, T> ReadTextKeyed<T>(string? text, string file, ICollection<ContentFault> faults) where T : class

@@ -69,12 +69,7 @@ public sealed partial class GameSettings
         GameSettings settings;
         try
         {
-            settings = JsonSerializer.Deserialize<GameSettings>(json, new JsonSerializerOptions
-            {
-                IncludeFields = true,
-                ReadCommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            }) ?? throw Fault("", "the settings are empty");
+            settings = JsonSerializer.Deserialize(json, TableJson.Default.GameSettings) ?? throw Fault("", "the settings are empty");
         }
         catch (JsonException e)
         {

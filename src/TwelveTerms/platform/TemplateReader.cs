@@ -263,6 +263,8 @@ public static class TemplateReader
         }
     }
 
+    private static readonly JsonSerializerOptions FieldOptions = new() { IncludeFields = true };
+
     private static void SetField(Behaviour b, JsonProperty f, Widget w, Context ctx, string path)
     {
         var type = b.GetType();
@@ -279,9 +281,25 @@ public static class TemplateReader
         else if (target == typeof(Color)) value = Color.FromHex(f.Value.GetString()!);
         else if (target == typeof(Vector2)) value = ReadVector2(f.Value, ctx, path, f.Name);
         else if (target == typeof(Vector3)) value = ReadVector3(f.Value, 0, ctx, path, f.Name);
-        else value = f.Value.Deserialize(target, new JsonSerializerOptions { IncludeFields = true });
+        else if (!TryReadPlain(f.Value, target, out value)) value = f.Value.Deserialize(target, FieldOptions);
         if (field is not null) field.SetValue(b, value);
         else prop!.SetValue(b, value);
+    }
+
+    /// <summary>
+    /// A text, whole number, number or yes/no read as it stands, which is what nearly every field is:
+    /// the serializer's reflection (slow the first time) is left for the rest, and for a value of the
+    /// wrong kind, so that it says what is wrong as before.
+    /// </summary>
+    private static bool TryReadPlain(JsonElement e, Type target, out object? value)
+    {
+        value = null;
+        if (target == typeof(string) && e.ValueKind is JsonValueKind.String or JsonValueKind.Null) value = e.GetString();
+        else if (target == typeof(int) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i)) value = i;
+        else if (target == typeof(float) && e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var x)) value = x;
+        else if (target == typeof(bool) && e.ValueKind is JsonValueKind.True or JsonValueKind.False) value = e.GetBoolean();
+        else return false;
+        return true;
     }
 
     private static Sprite Sprite(string reference, Context ctx, string path) =>

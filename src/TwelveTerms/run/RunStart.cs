@@ -20,15 +20,15 @@ public static class RunStart
     public static string? problem(Tools tools, RunOptions options) => problem(tools.playerConfig.Keys, options);
 
     /// <summary>
-    /// What is wrong with the options for the character table in <paramref name="resourcesDirectory"/>, read
-    /// before the game starts (a table that does not read is left for the start-up to report), or null.
+    /// What is wrong with the options for the character table in <paramref name="resourcesDirectory"/>, or
+    /// null. It is read before the game starts, for its keys only: the window waits for this, and the
+    /// records are read and checked by the start-up, which reports a table that does not read.
     /// </summary>
     public static string? problem(string resourcesDirectory, RunOptions options)
     {
         var file = Path.Combine(resourcesDirectory, "config", "player.json");
-        var faults = new List<ContentFault>();
-        var players = File.Exists(file) ? ConfigReader.ReadIntKeyed<playerMeta>(File.ReadAllText(file), "config/player", faults) : null;
-        return players == null || faults.Count > 0 ? null : problem(players.Keys, options);
+        var characters = File.Exists(file) ? ConfigReader.ReadIntKeys(File.ReadAllText(file)) : null;
+        return characters == null ? null : problem(characters, options);
     }
 
     private static string? problem(ICollection<int> characters, RunOptions options)

@@ -73,6 +73,29 @@ public class TableReadingTests
         Assert.Contains(problem, fault.Problem);
     }
 
+    // The quick look at a table's keys (before the window opens) takes what the full read takes as a
+    // table, and gives up on what the full read rejects as one; faults inside records are the full read's.
+    [Theory]
+    [InlineData("""{ "0": { "id": 0 }, "-3": { "id": -3 }, "12": {} }""", "-3,0,12")]
+    [InlineData("""/* the players */ { "1": { "a": [1, { "b": 2 }] }, /* next */ "2": { }, }""", "1,2")]
+    [InlineData("""{ "4": { "id": "four" } }""", "4")]
+    [InlineData("""{}""", "")]
+    [InlineData("""{ "01": { "id": 1 } }""", null)]
+    [InlineData("""{ "x1": { "id": 1 } }""", null)]
+    [InlineData("""{ "1": { "id": 1 }, "1": { "id": 1 } }""", null)]
+    [InlineData("""{ "1": [1] }""", null)]
+    [InlineData("""{ "1": { "id": 1 """, null)]
+    [InlineData("""{ "1": { "id": 1 } } 5""", null)]
+    [InlineData("""[1, 2]""", null)]
+    public void TheKeysOfATableReadWithoutItsRecords(string json, string? expected)
+    {
+        var keys = ConfigReader.ReadIntKeys(json);
+        Assert.Equal(expected, keys is null ? null : string.Join(",", keys.Order()));
+        var (table, faults) = Read<playerMeta>(json);
+        if (keys is not null && faults.Count == 0) Assert.Equal(table.Keys.Order(), keys.Order());
+        if (keys is null) Assert.NotEmpty(faults);
+    }
+
     [Fact]
     public void AMissingTableIsAFaultAndTheOthersStillRead()
     {

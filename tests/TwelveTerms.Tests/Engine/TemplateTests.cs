@@ -10,6 +10,8 @@ public class templateProbeNode : Behaviour
     public Widget? icon;
     public Color tint;
     public List<int> counts = new();
+    public float speed;
+    public bool open;
     public int awakeCount;
     public override void Awake() => awakeCount++;
 }
@@ -154,6 +156,37 @@ public class TemplateTests
         var e = Assert.ThrowsAny<Exception>(() => t.Engine.Resources.LoadTemplate(name));
         Assert.True(e is FileNotFoundException or InvalidDataException, e.GetType().Name);
         Assert.Contains(expected, e.Message);
+    }
+
+    // Plain fields are read without the serializer; a value of the wrong kind still fails as it did,
+    // naming the file and the serializer's complaint.
+    [Theory]
+    [InlineData("\"id\": -7", "id", -7)]
+    [InlineData("\"speed\": 2.5", "speed", 2.5f)]
+    [InlineData("\"speed\": 3", "speed", 3f)]
+    [InlineData("\"open\": true", "open", true)]
+    [InlineData("\"note\": \"hi\"", "note", "hi")]
+    [InlineData("\"note\": null", "note", null)]
+    [InlineData("\"id\": 1.5", "id", "could not be converted")]
+    [InlineData("\"id\": \"four\"", "id", "could not be converted")]
+    [InlineData("\"id\": 3000000000", "id", "could not be converted")]
+    [InlineData("\"open\": 1", "open", "could not be converted")]
+    [InlineData("\"speed\": \"fast\"", "speed", "could not be converted")]
+    [InlineData("\"note\": 5", "note", "could not be converted")]
+    public void BehaviourFieldsReadEachKindOrSayWhatIsWrong(string field, string name, object? expected)
+    {
+        using var t = new TempEngine();
+        t.Write("prefab/probe.json", $$"""{ "behaviours": [ { "type": "templateProbeNode", "fields": { {{field}} } } ] }""");
+        if (expected is string problem && problem.StartsWith("could not", StringComparison.Ordinal))
+        {
+            var e = Assert.Throws<InvalidDataException>(() => t.Engine.Resources.LoadTemplate("probe"));
+            Assert.Contains("prefab/probe.json, widget 'probe'", e.Message);
+            Assert.Contains(problem, e.Message);
+            return;
+        }
+        var node = t.Engine.Resources.LoadTemplate("probe").GetBehaviour<templateProbeNode>()!;
+        object? read = name switch { "id" => node.id, "speed" => node.speed, "open" => node.open, _ => node.note };
+        Assert.Equal(expected, read);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace TwelveTerms.Tests.Front;
 
 /// <summary>The end of a run: talents paid by the term reached, the stored run closed, the next step unlocked, the checks of a won run, the ceremony.</summary>
@@ -103,6 +104,10 @@ public class EndOfRunTests : IDisposable
         Assert.Null(Host.Find("endReward(Clone)"));
         Host.Advance(3.2f);
         Assert.NotNull(Host.Find("startGame/winMovie/headmaster/talk(Clone)"));
+        // The headmaster's speech bubble, grown in full, stands clear of the ceremony's title.
+        Host.Advance(0.4f);
+        var bubble = Host.Get("startGame/winMovie/headmaster").Children.Last(c => c.Name == "talk(Clone)").Find("bubble")!;
+        Assert.False(Overlap(bubble, Host.Get("startGame/winMovie/title")));
         Assert.True(Host.AdvanceUntil(() => Host.Find("endReward(Clone)") != null, 25f));
         var panel = Host.Get("endReward(Clone)");
         Assert.True(panel.Find("blessList/bless0")!.ActiveSelf);
@@ -117,5 +122,13 @@ public class EndOfRunTests : IDisposable
         Assert.True(Host.Get("startGame/buttonGroup/start").ActiveInHierarchy);
         Assert.Equal(["homeBgm"], audio.Playing.Where(p => p.Loop).Select(p => p.Clip.Name));
         Assert.Equal(0, Host.Log.ErrorCount);
+    }
+
+    private static bool Overlap(Platform.Widget a, Platform.Widget b)
+    {
+        var (ca, cb) = (a.WorldCorners, b.WorldCorners);
+        bool apart(Func<Vector2, float> axis) =>
+            ca.Max(axis) <= cb.Min(axis) || cb.Max(axis) <= ca.Min(axis);
+        return !apart(v => v.X) && !apart(v => v.Y);
     }
 }

@@ -38,6 +38,8 @@ public class TextLayoutTests
     [InlineData("一二三四五", 30, new[] { "一二三", "四五" })]            // Chinese breaks between any two characters
     [InlineData("一二三。四", 30, new[] { "一二", "三。四" })]            // a closing mark never starts a line
     [InlineData("abcdefghij", 25, new[] { "abcde", "fghij" })]          // a word longer than the line is cut
+    [InlineData("Loop-the-Loop", 50, new[] { "Loop-the-", "Loop" })]     // a compound breaks after a hyphen, not mid-word
+    [InlineData("a - b", 15, new[] { "a-", "b" })]                       // a free-standing dash is no break opportunity of its own
     [InlineData("ab\ncd", 100, new[] { "ab", "cd" })]                    // line breaks
     [InlineData("Twelve 学期 terms", 50, new[] { "Twelve学", "期terms" })] // mixed: a break between Chinese characters
     public void LinesBreakWhereTheRulesAllow(string text, float width, string[] expected)

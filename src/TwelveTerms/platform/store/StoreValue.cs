@@ -45,7 +45,7 @@ internal static class StoreValue
         // DateTime keeps its ticks and kind exactly.
         "date" => JsonValue.Create(((DateTime)value).ToBinary()),
         "float" => JsonValue.Create(BitConverter.SingleToInt32Bits((float)value)),
-        _ => JsonSerializer.SerializeToNode(value, value.GetType())!,
+        _ => JsonSerializer.SerializeToNode(value, StoreJson.Default.GetTypeInfo(value.GetType())!)!,
     };
 
     public static object FromJson(string tag, JsonNode node) => tag switch
@@ -54,12 +54,12 @@ internal static class StoreValue
         "float" => BitConverter.Int32BitsToSingle(node.GetValue<int>()),
         "bool" => node.GetValue<bool>(),
         "date" => DateTime.FromBinary(node.GetValue<long>()),
-        "strings" => node.Deserialize<List<string>>() ?? throw new JsonException("null text list"),
-        "ints" => node.Deserialize<List<int>>() ?? throw new JsonException("null int list"),
-        "rows" => node.Deserialize<List<int[]>>() ?? throw new JsonException("null row list"),
-        "bools" => node.Deserialize<bool[]>() ?? throw new JsonException("null bool array"),
-        "intmap" => node.Deserialize<Dictionary<int, int>>() ?? throw new JsonException("null int map"),
-        "boolmap" => node.Deserialize<Dictionary<int, bool>>() ?? throw new JsonException("null bool map"),
+        "strings" => node.Deserialize(StoreJson.Default.ListString) ?? throw new JsonException("null text list"),
+        "ints" => node.Deserialize(StoreJson.Default.ListInt32) ?? throw new JsonException("null int list"),
+        "rows" => node.Deserialize(StoreJson.Default.ListInt32Array) ?? throw new JsonException("null row list"),
+        "bools" => node.Deserialize(StoreJson.Default.BooleanArray) ?? throw new JsonException("null bool array"),
+        "intmap" => node.Deserialize(StoreJson.Default.DictionaryInt32Int32) ?? throw new JsonException("null int map"),
+        "boolmap" => node.Deserialize(StoreJson.Default.DictionaryInt32Boolean) ?? throw new JsonException("null bool map"),
         _ => throw new JsonException($"unknown value type '{tag}'"),
     };
 }
