@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.IO.Compression;
+using System.Runtime.ExceptionServices;
 using System.Numerics;
 using TwelveTerms.Platform;
 
@@ -24,22 +26,89 @@ public sealed class SpriteStore
     /// <summary>False when the PNG does not load: its sprites are drawn white.</summary>
     public bool Loaded { get; }
 
-    /// <summary>Decodes the atlas once and packs its paged sprites.</summary>
+    /// <summary>Cut-outs waiting for the packing thread: enough to keep it busy, few enough to hold little (a card is 0.2 MiB).</summary>
+    private const int PackingQueue = 4;
+
+    /// <summary>
+    /// Atlases from this many pixels on are packed on a thread of their own beside the decode: only
+    /// the card atlas (3.7 million) is that big. A second thread costs its stack and malloc arena
+    /// (3–5 MiB of peak memory), which only a decode long enough to hold a first frame back repays.
+    /// </summary>
+    public const long PackBesidePixels = 2_500_000;
+
+    /// <summary>
+    /// Decodes the atlas once and packs its paged sprites. Decoding (inflating and unfiltering the
+    /// PNG) and packing (deflating each cut-out) take about as long as each other, so a big atlas is
+    /// packed on a second thread a few sprites behind the decode: the card atlas's store is ready in
+    /// about the time of its decode alone (50–60 → 35–47 ms), which is what a fight's first frame waits for.
+    /// </summary>
     public static SpriteStore Build(SpriteAtlas atlas)
     {
         var sprites = atlas.Sprites.Values.Where(SpritePages.Fits).ToList();
-        var packed = new Dictionary<Sprite, byte[]>(sprites.Count);
+        var packer = new Packer(sprites);
         var rects = sprites.Select(Padded).ToList();
-        // One stream packs them all: nothing but the packed bytes is left behind.
-        var packing = new MemoryStream();
-        bool loaded = PngRegions.Cut(atlas.ImageFile, rects, (i, pixels) =>
+        bool loaded = (long)atlas.Width * atlas.Height >= PackBesidePixels
+            ? CutPackingBeside(atlas.ImageFile, rects, packer)
+            : PngRegions.Cut(atlas.ImageFile, rects, packer.Pack);
+        return loaded ? new SpriteStore(true, packer.Packed) : new SpriteStore(false, new());
+    }
+
+    private static bool CutPackingBeside(string file, List<Vector4> rects, Packer packer)
+    {
+        using var cutOuts = new BlockingCollection<(int Index, NativePixels Pixels)>(PackingQueue);
+        var packing = Task.Factory.StartNew(() => packer.PackAll(cutOuts), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
         {
-            var sprite = sprites[i];
-            packing.SetLength(0);
-            using (var deflate = new ZLibStream(packing, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
-            packed[sprite] = packing.ToArray();
-        });
-        return loaded ? new SpriteStore(true, packed) : new SpriteStore(false, new());
+            return PngRegions.Cut(file, rects, (i, pixels) =>
+            {
+                var copy = new NativePixels(pixels.Length);
+                pixels.CopyTo(copy.Span);
+                cutOuts.Add((i, copy));
+            });
+        }
+        finally
+        {
+            cutOuts.CompleteAdding();
+            packing.GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>Deflates cut-outs one by one into the store's bytes.</summary>
+    private sealed class Packer(List<Sprite> sprites)
+    {
+        // One stream packs them all: nothing but the packed bytes is left behind.
+        private readonly MemoryStream _packing = new();
+
+        public Dictionary<Sprite, byte[]> Packed { get; } = new(sprites.Count);
+
+        public void Pack(int index, ReadOnlySpan<byte> pixels)
+        {
+            _packing.SetLength(0);
+            using (var deflate = new ZLibStream(_packing, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
+            Packed[sprites[index]] = _packing.ToArray();
+        }
+
+        /// <summary>Packs the cut-outs as they come; every one is freed, even after a failure, so the decode never waits on a full queue.</summary>
+        public void PackAll(BlockingCollection<(int Index, NativePixels Pixels)> cutOuts)
+        {
+            ExceptionDispatchInfo? failure = null;
+            foreach (var (i, pixels) in cutOuts.GetConsumingEnumerable())
+            {
+                using (pixels)
+                {
+                    if (failure is not null) continue;
+                    try
+                    {
+                        Pack(i, pixels.Span);
+                    }
+                    catch (Exception e)
+                    {
+                        failure = ExceptionDispatchInfo.Capture(e);
+                    }
+                }
+            }
+            failure?.Throw();
+        }
     }
 
     /// <summary>A sprite's rectangle with the padding around it (the atlas repeats its edge pixels there), inside the atlas.</summary>

@@ -24,7 +24,7 @@ public sealed class TextureCache : IDisposable
     public const int IdleFrames = 3600;
 
     /// <summary>Worker threads a prefetch decodes on.</summary>
-    public const int PrefetchWorkers = 2;
+    public const int PrefetchWorkers = 3;
 
     private sealed class Entry
     {
@@ -99,10 +99,11 @@ public sealed class TextureCache : IDisposable
                 }
             }
         }
-        // Two workers share the decodes, the biggest first, each to the one with less to do: the first
-        // frame waits about as long as for one per atlas (a fight's background and its card store take
-        // about 100 ms each), but only two threads keep malloc arenas and garbage of their own
-        // (one per atlas cost the fight's peak 8 MiB, one worker alone held the fight back 200 ms).
+        // Three workers share the decodes, the biggest first, each to the one with less to do. A
+        // fight's first frame waits for the card store (packed beside its decode, 35–47 ms) on one
+        // while the others do the background, equipment and ui (about 55 ms together, which held
+        // the frame back with two workers); each thread keeps a malloc arena and garbage of its own,
+        // so not one per atlas (that cost the fight's peak 8 MiB; the third worker costs about 1).
         var workers = new (long Pixels, Task Last)[PrefetchWorkers];
         for (int i = 0; i < workers.Length; i++) workers[i] = (0, Task.CompletedTask);
         foreach (var (pixels, start) in jobs.OrderByDescending(j => j.Pixels))

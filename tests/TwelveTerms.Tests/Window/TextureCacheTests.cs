@@ -176,19 +176,31 @@ public class TextureCacheTests
         AssertDrawnAsInAtlas(device, background, cache.Get(background), 0);
     }
 
-    [Fact]
-    public void ABrokenPictureIsLoggedOnceAndItsSpritesDrawnWhite()
+    /// <summary>
+    /// Cut off (no IEND: refused before decoding) or scrambled halfway (the decode fails after some
+    /// sprites were handed over): the ui atlas is packed inline, the card atlas on a thread beside
+    /// the decode, which must not be left waiting or leak what it was handed.
+    /// </summary>
+    [Theory]
+    [InlineData("ui", false)]
+    [InlineData("ui", true)]
+    [InlineData("card", false)]
+    [InlineData("card", true)]
+    public void ABrokenPictureIsLoggedOnceAndItsSpritesDrawnWhite(string atlasName, bool scrambled)
     {
         var broken = Path.Combine(Path.GetTempPath(), "twelve-terms-broken-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
             using var host = new TempHost();
-            var ui = host.Host.Tools.uiImage;
-            var bytes = File.ReadAllBytes(ui.ImageFile);
-            File.WriteAllBytes(broken, bytes[..(bytes.Length / 2)]);
-            var atlas = new SpriteAtlas("broken", "image/broken/broken", broken, ui.Width, ui.Height);
+            var source = atlasName == "ui" ? host.Host.Tools.uiImage : host.Host.Tools.cardImage;
+            Assert.Equal(atlasName == "card", (long)source.Width * source.Height >= SpriteStore.PackBesidePixels);
+            var bytes = File.ReadAllBytes(source.ImageFile);
+            if (scrambled) Array.Fill(bytes, (byte)0x5A, bytes.Length / 5, 4096); // past the small sprite at the top, before the tall one ends
+            else bytes = bytes[..(bytes.Length / 2)];
+            File.WriteAllBytes(broken, bytes);
+            var atlas = new SpriteAtlas("broken", "image/broken/broken", broken, source.Width, source.Height);
             atlas.Add("small", new Vector4(2, 2, 40, 40), Vector4.Zero);
-            atlas.Add("other", new Vector4(2, ui.Height - 42, 40, 40), Vector4.Zero);
+            atlas.Add("other", new Vector4(2, source.Height - 42, 40, 40), Vector4.Zero);
             atlas.Add("tall", new Vector4(2, 2, 200, 900), Vector4.Zero);
             var log = new ListLog();
             var device = new MemoryDevice();
