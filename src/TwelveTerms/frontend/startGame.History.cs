@@ -53,8 +53,10 @@ public partial class startGame
         {
             try
             {
+                // The save holds the terms finished; the run was playing (and would resume at) the next one,
+                // which is the term a won or lost run records.
                 recordRun(new RunRecord(RunEnding.GivenUp, s.Read<int>(RunSaveKeys.profess), s.Read<int>(RunSaveKeys.stepNumNow),
-                    s.Read(RunSaveKeys.runSeed, -1), s.Read<int>(RunSaveKeys.term), -1,
+                    s.Read(RunSaveKeys.runSeed, -1), s.Read<int>(RunSaveKeys.term) + 1, -1,
                     s.Read<List<int[]>>(RunSaveKeys.deckPack), s.Read<List<int[]>>(RunSaveKeys.equipPack),
                     s.Read<List<int>>(RunSaveKeys.equipInfinite), s.Read<List<int>>(RunSaveKeys.blessPack), now()));
             }

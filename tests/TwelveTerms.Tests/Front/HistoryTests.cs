@@ -137,7 +137,8 @@ public sealed class HistoryTests : IDisposable
         _host.Tap("startGame/choosePlayer/chooseGroup/start");
         Assert.True(_host.AdvanceUntil(() => _host.Run != null, 5f), "no new run");
         var given = Assert.Single(Game.runHistory.newestFirst());
-        Assert.Equal((RunEnding.GivenUp, 1, 31, 1, -1), (given.ending, given.step, given.seed, given.term, given.endedBy));
+        // The term it was playing when it was left, as the resumed run showed it.
+        Assert.Equal((RunEnding.GivenUp, 1, 31, 2, -1), (given.ending, given.step, given.seed, given.term, given.endedBy));
         Assert.Equal(deck, given.deck);
 
         restart();
