@@ -1,15 +1,17 @@
 namespace TwelveTerms.Desktop;
 
 /// <summary>
-/// Collects the young generation once a couple of MiB have been allocated since the last collection.
+/// Collects the young generation once a MiB has been allocated since the last collection.
 /// The runtime sizes that generation's budget by the processor's cache, here well over 10 MiB, so a
 /// busy fight's few kilobytes of garbage a frame would keep touching fresh memory for minutes before
 /// the first collection (the fight's peak grew by about 9 MiB that way). Collected this early, the
-/// same few MiB are used over and over; a collection of so little takes about half a millisecond.
+/// same MiB is used over and over; a collection of so little takes about half a millisecond (with
+/// 2 MiB the busy fight's peak was about 1.4 MiB higher, four runs each, for half the collections
+/// and the same 99th percentile).
 /// </summary>
 public sealed class YoungGarbage
 {
-    public const long Budget = 2 * 1024 * 1024;
+    public const long Budget = 1 * 1024 * 1024;
 
     private long _mark = GC.GetTotalAllocatedBytes();
     private int _collections = GC.CollectionCount(0);

@@ -38,6 +38,19 @@ public sealed class ChildRun
     /// <summary>This bench's own assembly, to run one of its parts in a process of its own.</summary>
     public static string BenchAssembly => typeof(ChildRun).Assembly.Location;
 
+    /// <summary>
+    /// This bench as the game ships (a Release build on Linux x64 publishes it so, in bench/ beside
+    /// the build), else its own assembly: the busy fight it hosts is then measured as a player runs it.
+    /// </summary>
+    public static string ShippedBenchAssembly
+    {
+        get
+        {
+            var shipped = Path.Combine(Path.GetDirectoryName(BenchAssembly)!, "bench", Path.GetFileName(BenchAssembly));
+            return File.Exists(shipped) ? shipped : BenchAssembly;
+        }
+    }
+
     /// <summary>The dotnet host to start a child with: the one the SDK names, else this process's own, else "dotnet".</summary>
     public static string Dotnet =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host

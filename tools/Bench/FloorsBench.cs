@@ -114,7 +114,7 @@ public static partial class FloorsBench
         {
             ("first screen", ChildRun.DesktopAssembly, ["--data-dir", dataDir, "--frames", framesArg, "--uncapped", "--frame-stats"]),
             ("run view", ChildRun.DesktopAssembly, ["--data-dir", dataDir, "--run", "0", "--frames", framesArg, "--uncapped", "--frame-stats"]),
-            ("busy fight", ChildRun.BenchAssembly, ["window-fight", "--frames", framesArg]),
+            ("busy fight", ChildRun.ShippedBenchAssembly, ["window-fight", "--frames", framesArg]),
         };
         try
         {
