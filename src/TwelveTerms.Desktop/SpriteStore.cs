@@ -11,13 +11,16 @@ namespace TwelveTerms.Desktop;
 /// and kept deflated on its own, from one row-by-row decode of the PNG: a sprite seen for the first
 /// time later (a card drawn mid-fight) costs inflating its own few kilobytes, not decoding the
 /// atlas down to its row (50 ms for the last card). The whole store of the card atlas is 3 MiB,
-/// against 14 MiB for its decoded pixels.
+/// against 14 MiB for its decoded pixels. The packed bytes live outside the managed heap (a fight's
+/// stores are 5.5 MiB, which in the heap were promoted and held there with the space of its
+/// regions around them: the busy fight's peak was about 1.2 MiB higher), so a store is disposed
+/// when it is let go.
 /// </summary>
-public sealed class SpriteStore
+public sealed class SpriteStore : IDisposable
 {
-    private readonly Dictionary<Sprite, byte[]> _packed;
+    private readonly Dictionary<Sprite, NativePixels> _packed;
 
-    private SpriteStore(bool loaded, Dictionary<Sprite, byte[]> packed)
+    private SpriteStore(bool loaded, Dictionary<Sprite, NativePixels> packed)
     {
         Loaded = loaded;
         _packed = packed;
@@ -47,11 +50,31 @@ public sealed class SpriteStore
         var sprites = atlas.Sprites.Values.Where(SpritePages.Fits).ToList();
         var packer = new Packer(sprites);
         var rects = sprites.Select(Padded).ToList();
-        bool loaded = (long)atlas.Width * atlas.Height >= PackBesidePixels
-            ? CutPackingBeside(atlas.ImageFile, rects, packer)
-            : PngRegions.Cut(atlas.ImageFile, rects, packer.Pack);
-        return loaded ? new SpriteStore(true, packer.Packed) : new SpriteStore(false, new());
+        bool loaded;
+        try
+        {
+            loaded = (long)atlas.Width * atlas.Height >= PackBesidePixels
+                ? CutPackingBeside(atlas.ImageFile, rects, packer)
+                : PngRegions.Cut(atlas.ImageFile, rects, packer.Pack);
+        }
+        catch
+        {
+            Free(packer.Packed);
+            throw;
+        }
+        if (loaded) return new SpriteStore(true, packer.Packed);
+        Free(packer.Packed);
+        return new SpriteStore(false, new());
     }
+
+    private static void Free(Dictionary<Sprite, NativePixels> packed)
+    {
+        foreach (var bytes in packed.Values) bytes.Dispose();
+        packed.Clear();
+    }
+
+    /// <summary>Gives the packed bytes back; the store then has no sprite to give.</summary>
+    public void Dispose() => Free(_packed);
 
     private static bool CutPackingBeside(string file, List<Vector4> rects, Packer packer)
     {
@@ -79,13 +102,15 @@ public sealed class SpriteStore
         // One stream packs them all: nothing but the packed bytes is left behind.
         private readonly MemoryStream _packing = new();
 
-        public Dictionary<Sprite, byte[]> Packed { get; } = new(sprites.Count);
+        public Dictionary<Sprite, NativePixels> Packed { get; } = new(sprites.Count);
 
         public void Pack(int index, ReadOnlySpan<byte> pixels)
         {
             _packing.SetLength(0);
             using (var deflate = new ZLibStream(_packing, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
-            Packed[sprites[index]] = _packing.ToArray();
+            var bytes = new NativePixels((int)_packing.Length);
+            _packing.GetBuffer().AsSpan(0, bytes.Length).CopyTo(bytes.Span);
+            Packed[sprites[index]] = bytes;
         }
 
         /// <summary>Packs the cut-outs as they come; every one is freed, even after a failure, so the decode never waits on a full queue.</summary>
@@ -132,7 +157,7 @@ public sealed class SpriteStore
         var padded = Padded(sprite);
         int length = (int)padded.Z * (int)padded.W * 4;
         if (buffer.Length < length) buffer = new byte[length];
-        using var inflate = new ZLibStream(new MemoryStream(packed, writable: false), CompressionMode.Decompress);
+        using var inflate = new ZLibStream(packed.OpenRead(), CompressionMode.Decompress);
         inflate.ReadExactly(buffer.AsSpan(0, length));
         pixels = buffer.AsSpan(0, length);
         return true;

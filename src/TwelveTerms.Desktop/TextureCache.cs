@@ -259,7 +259,7 @@ public sealed class TextureCache : IDisposable
             foreach (var sprite in _idle) _held.Remove(sprite);
         });
         foreach (var (atlas, store) in _stores)
-            if (store.LastUsed < before) _stores.Remove(atlas);
+            if (store.LastUsed < before && _stores.Remove(atlas)) store.Store.Dispose();
     }
 
     public void Dispose()
@@ -269,9 +269,16 @@ public sealed class TextureCache : IDisposable
             if (e.Page is null && e.Texture.Id != white) _device.Release(e.Texture.Id);
         _held.Clear();
         _pages.Clear();
+        foreach (var held in _stores.Values) held.Store.Dispose();
         _stores.Clear();
         lock (_storing)
         {
+            // Stores decoded ahead and never asked for: waited for, so their bytes are given back too.
+            foreach (var building in _storing.Values)
+            {
+                ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+                if (building.IsCompletedSuccessfully) building.Result.Dispose();
+            }
             _storing.Clear();
             foreach (var cutting in _cutting.Values)
             foreach (var (_, pixels) in cutting.GetAwaiter().GetResult())
