@@ -129,29 +129,25 @@ public sealed class GameHost : IDisposable
     /// </summary>
     public Widget? Find(string path)
     {
-        var trimmed = path.Trim('/');
-        var slash = trimmed.IndexOf('/');
-        var first = slash < 0 ? trimmed : trimmed[..slash];
-        var rest = slash < 0 ? "" : trimmed[(slash + 1)..];
-        Widget? fallback = null;
+        var (first, rest) = SceneLook.Split(path);
+        return SceneLook.Resolve(Named(first), rest);
+    }
+
+    /// <summary>The scene's live widgets of that name, breadth first (lazily: a shown match ends the search).</summary>
+    private IEnumerable<Widget> Named(string name)
+    {
         var queue = new Queue<Widget>();
         queue.Enqueue(Engine.Root);
         while (queue.Count > 0)
         {
             var w = queue.Dequeue();
-            if (w.Name == first && !w.IsDestroyed)
-            {
-                var found = w.Find(rest);
-                if (found is not null)
-                {
-                    if (found.ActiveInHierarchy) return found;
-                    fallback ??= found;
-                }
-            }
+            if (w.Name == name && !w.IsDestroyed) yield return w;
             foreach (var c in w.Children) queue.Enqueue(c);
         }
-        return fallback;
     }
+
+    /// <summary>What the scene shows, for many lookups in one moment (see <see cref="SceneLook"/>).</summary>
+    public SceneLook Look() => new(Engine.Root);
 
     /// <summary>Like Find, but throws a clear message when the widget is missing.</summary>
     public Widget Get(string path) => Find(path) ?? throw new InvalidOperationException($"no widget at '{path}'");

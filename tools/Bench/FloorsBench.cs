@@ -41,6 +41,7 @@ public static partial class FloorsBench
         }
         Console.WriteLine($"desktop build: {ChildRun.DesktopAssembly}");
         int fights = Program.IntOption(args, "--fights", 200);
+        int wholeRuns = Program.IntOption(args, "--whole-runs", 20);
         var rows = new List<string[]>();
         int failures = 0;
 
@@ -54,6 +55,7 @@ public static partial class FloorsBench
             }
         }
         failures += Headless(fights, rows);
+        failures += HeadlessRuns(wholeRuns, rows);
         Print(rows);
         return failures == 0 ? 0 : 1;
     }
@@ -186,6 +188,26 @@ public static partial class FloorsBench
         return 0;
     }
 
+    /// <summary>Whole runs by the run bot, cold and warm: printed beside real time; the speed goal is the fights'.</summary>
+    private static int HeadlessRuns(int runs, List<string[]> rows)
+    {
+        var run = ChildRun.StartRetried(ChildRun.BenchAssembly, ["headless-runs", "--runs", runs.ToString(CultureInfo.InvariantCulture)]);
+        if (run.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"headless runs failed: {run.Describe()}");
+            return 1;
+        }
+        foreach (var (_, line) in run.Lines) Console.WriteLine(line);
+        foreach (var pass in new[] { "cold", "warm" })
+        {
+            var m = run.LineStarting("headless " + pass) is { } line ? RunSeriesLine().Match(line) : Match.Empty;
+            if (!m.Success) continue;
+            rows.Add([$"headless whole runs, {pass} ({runs} runs)", Inv($"{Num(m, "rps"):0.00}/s"), "", "", ""]);
+            rows.Add([$"headless game-s per wall-s in runs, {pass}", Inv($"{Num(m, "speed"):0}x"), "1x", "", ""]);
+        }
+        return 0;
+    }
+
     // ------------------------------------------------------------------ printing
 
     private static void Print(List<string[]> rows)
@@ -222,4 +244,7 @@ public static partial class FloorsBench
 
     [GeneratedRegex(@"(?<fps>[\d.]+) fights/s, (?<speed>[\d.]+) game-s per wall-s")]
     private static partial Regex SeriesLine();
+
+    [GeneratedRegex(@"(?<rps>[\d.]+) runs/s, (?<speed>[\d.]+) game-s per wall-s")]
+    private static partial Regex RunSeriesLine();
 }

@@ -20,6 +20,7 @@ public static class Program
         ["bare-window"] = [BareWindow.Run],
         ["window-fight"] = [WindowFight.Run],
         ["headless-fights"] = [HeadlessFights.Run],
+        ["headless-runs"] = [HeadlessRuns.Run],
     };
 
     public static int Main(string[] args)
@@ -32,12 +33,12 @@ public static class Program
             Console.Error.WriteLine("                        then the desktop window's frame times over 600 frames of the boot scene");
             Console.Error.WriteLine("  data [--runs N]       headless boot, table reading and content check, store open/write/batch");
             Console.Error.WriteLine("  battle [--fights N]   whole fights of a random player: turns a fight, time a headless fight");
-            Console.Error.WriteLine("  floors [--runs N] [--frames N] [--repeats N] [--fights N] [--desktop DLL]");
+            Console.Error.WriteLine("  floors [--runs N] [--frames N] [--repeats N] [--fights N] [--whole-runs N] [--desktop DLL]");
             Console.Error.WriteLine("                        every speed and memory figure beside its floor and goal: start-up to the first");
             Console.Error.WriteLine("                        screen and to a fight (N runs each) against a bare window with the font; frame");
             Console.Error.WriteLine("                        times of the first screen and of a busy fight in play (N frames, median of N");
             Console.Error.WriteLine("                        repeats), also with LP_NUM_THREADS=4; desktop and");
-            Console.Error.WriteLine("                        headless peak memory; headless fights (N) cold and warm; --desktop: time another");
+            Console.Error.WriteLine("                        headless peak memory; headless fights (N) and whole runs (N) cold and warm; --desktop: time another");
             Console.Error.WriteLine("                        build of the game, e.g. one published ahead of time (dotnet publish -r linux-x64)");
             Console.Error.WriteLine("  balance [--fights N] [--seed S] [--character K] [--step S] [--column t6|b12…] [--plain] [--trace]");
             Console.Error.WriteLine("                        the heuristic player over characters, opponents, terms and steps (N fights a cell):");

@@ -68,6 +68,7 @@ public sealed class RunBot
         {
             _host.PressKey(KeyCode.Escape);
             _host.Advance(0.2f);
+            _look = null;
             if (Top(WidgetPath.AskTemplate + "(Clone)/" + WidgetPath.YesButton) is { } yes) Tap(yes);
             _host.AdvanceUntil(() => Run == null && Tools.black is not { ActiveSelf: true }, 5f);
         }
@@ -94,6 +95,7 @@ public sealed class RunBot
         {
             if (done()) return true;
             if (_stalled) return false;
+            _look = null;
             Step(sg);
             _host.RunFrame(Frame);
         }
@@ -131,7 +133,11 @@ public sealed class RunBot
 
     private static bool Shown(Widget? w) => w is { ActiveInHierarchy: true, IsDestroyPending: false, IsDestroyed: false };
 
-    private Widget? Top(string path) => _host.Find(path) is { } w && Shown(w) ? w : null;
+    // One look at the scene a step: a step's questions are asked of it, and a tap or a frame takes a new one.
+    private SceneLook? _look;
+    private SceneLook Look => _look ??= _host.Look();
+
+    private Widget? Top(string path) => Look.Find(path) is { } w && Shown(w) ? w : null;
 
     private bool Reachable(Widget w)
     {
@@ -143,6 +149,7 @@ public sealed class RunBot
     {
         if (!Shown(w) || w!.Button is { Interactable: false } || !Reachable(w)) return false;
         _host.TapAt(w.WorldCenter);
+        _look = null;
         return true;
     }
 
@@ -159,7 +166,7 @@ public sealed class RunBot
         if (Top(WidgetPath.ChooseTemplate + "(Clone)") is { } list) { PickFromList(sg, list); return; }
         if (Top("advBless(Clone)") is { } offer) { Tap(offer.Find(WidgetPath.YesButton)); return; }
         if (Top("eventNode(Clone)") is { } story) { AnswerEvent(story); return; }
-        if (_host.Battle is { } mg) { PlayFight(sg, mg); return; }
+        if (sg.battle is { Widget: { IsDestroyed: false, IsDestroyPending: false } } mg) { PlayFight(sg, mg); return; }
         if (sg.Widget.ActiveInHierarchy && TakeReward(sg)) return;
         if (Top("shop(Clone)") is { } shop) { Shop(sg, shop); return; }
         if (Top("gym(Clone)") is { } gym)

@@ -56,11 +56,7 @@ public static class Soak
             sample(0);
             for (int n = 1; n <= runs; n++)
             {
-                var bot = new RunBot(host);
-                bot.StartRun(new RunOptions { Character = characters[n % characters.Length], Step = step, GuideStep = 3, Seed = seed + n });
-                var outcome = bot.PlayRun(seed + n);
-                if (outcome.Stuck) bot.Abandon();
-                else RunsBench.LeaveEndPanel(host);
+                var outcome = HeadlessRuns.PlayAndLeave(host, characters[n % characters.Length], step, seed + n);
                 if (host.Run != null) { Console.Error.WriteLine($"run {n} could not be left"); errors++; break; }
                 errors += host.Log.ErrorCount;
                 host.Log.ClearErrors();

@@ -39,6 +39,40 @@ public class GameHostTests
     }
 
     [Fact]
+    public void ALookAnswersAsFindDoesForWhatIsShownAndNothingForWhatIsHidden()
+    {
+        using var t = new TempHost();
+        var host = t.Host;
+        // A hidden "popup" near the root comes first breadth first; a shown one lies deeper.
+        var hidden = new Widget("popup");
+        hidden.SetParent(host.Root);
+        new Widget("ok").SetParent(hidden);
+        hidden.SetActive(false);
+        var shown = new Widget("popup");
+        shown.SetParent(host.Get("startGame/buttonGroup"));
+        new Widget("ok").SetParent(shown);
+        var hiddenChild = new Widget("later");
+        hiddenChild.SetParent(shown);
+        hiddenChild.SetActive(false);
+
+        var look = host.Look();
+        foreach (var path in new[] { "popup/ok", "buttonGroup/start", "startGame/buttonGroup", "/popup/ok/" })
+        {
+            Assert.NotNull(host.Find(path));
+            Assert.Same(host.Find(path), look.Find(path));
+        }
+        Assert.Same(shown.Find("ok"), look.Find("popup/ok"));
+        // Found by Find, but hidden: a look does not see it.
+        Assert.NotNull(host.Find("popup/later"));
+        Assert.Null(look.Find("popup/later"));
+        Assert.Null(look.Find("buttonGroup/nothing"));
+
+        shown.SetActive(false);
+        Assert.Same(hidden.Find("ok"), host.Find("popup/ok"));
+        Assert.Null(host.Look().Find("popup/ok"));
+    }
+
+    [Fact]
     public void AdvanceRunsFixedFramesAndSpeedMultipliesGameTime()
     {
         using var t = new TempHost();
