@@ -163,15 +163,22 @@ public static partial class FloorsBench
 
     // ------------------------------------------------------------------ headless
 
-    private static int Headless(int fights, List<string[]> rows)
+    /// <summary>One of this bench's headless parts in a process of its own, its lines echoed; null (and said) when it failed.</summary>
+    private static ChildRun? HeadlessPart(string command, string option, int count)
     {
-        var run = ChildRun.StartRetried(ChildRun.BenchAssembly, ["headless-fights", "--fights", fights.ToString(CultureInfo.InvariantCulture)]);
+        var run = ChildRun.StartRetried(ChildRun.BenchAssembly, [command, option, count.ToString(CultureInfo.InvariantCulture)]);
         if (run.ExitCode != 0)
         {
-            Console.Error.WriteLine($"headless fights failed: {run.Describe()}");
-            return 1;
+            Console.Error.WriteLine($"{command} failed: {run.Describe()}");
+            return null;
         }
         foreach (var (_, line) in run.Lines) Console.WriteLine(line);
+        return run;
+    }
+
+    private static int Headless(int fights, List<string[]> rows)
+    {
+        if (HeadlessPart("headless-fights", "--fights", fights) is not { } run) return 1;
         foreach (var pass in new[] { "cold", "warm" })
         {
             var m = run.LineStarting("headless " + pass) is { } line ? SeriesLine().Match(line) : Match.Empty;
@@ -191,13 +198,7 @@ public static partial class FloorsBench
     /// <summary>Whole runs by the run bot, cold and warm: printed beside real time; the speed goal is the fights'.</summary>
     private static int HeadlessRuns(int runs, List<string[]> rows)
     {
-        var run = ChildRun.StartRetried(ChildRun.BenchAssembly, ["headless-runs", "--runs", runs.ToString(CultureInfo.InvariantCulture)]);
-        if (run.ExitCode != 0)
-        {
-            Console.Error.WriteLine($"headless runs failed: {run.Describe()}");
-            return 1;
-        }
-        foreach (var (_, line) in run.Lines) Console.WriteLine(line);
+        if (HeadlessPart("headless-runs", "--runs", runs) is not { } run) return 1;
         foreach (var pass in new[] { "cold", "warm" })
         {
             var m = run.LineStarting("headless " + pass) is { } line ? RunSeriesLine().Match(line) : Match.Empty;
