@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Runtime.ExceptionServices;
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using TwelveTerms.Platform;
 
 namespace TwelveTerms.Desktop;

@@ -27,29 +27,20 @@ public sealed class ChildRun
     /// (floors --desktop).
     /// </summary>
     public static string DesktopAssembly { get; set; } = Shipped(typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .First(a => a.Key == "DesktopAssembly").Value!);
+        .First(a => a.Key == "DesktopAssembly").Value!, "game");
 
-    private static string Shipped(string built)
+    /// <summary>The build as it ships, published into <paramref name="folder"/> beside it by a Release build on Linux x64, else the build itself.</summary>
+    private static string Shipped(string built, string folder)
     {
-        var shipped = Path.Combine(Path.GetDirectoryName(built)!, "game", Path.GetFileName(built));
+        var shipped = Path.Combine(Path.GetDirectoryName(built)!, folder, Path.GetFileName(built));
         return File.Exists(shipped) ? shipped : built;
     }
 
     /// <summary>This bench's own assembly, to run one of its parts in a process of its own.</summary>
     public static string BenchAssembly => typeof(ChildRun).Assembly.Location;
 
-    /// <summary>
-    /// This bench as the game ships (a Release build on Linux x64 publishes it so, in bench/ beside
-    /// the build), else its own assembly: the busy fight it hosts is then measured as a player runs it.
-    /// </summary>
-    public static string ShippedBenchAssembly
-    {
-        get
-        {
-            var shipped = Path.Combine(Path.GetDirectoryName(BenchAssembly)!, "bench", Path.GetFileName(BenchAssembly));
-            return File.Exists(shipped) ? shipped : BenchAssembly;
-        }
-    }
+    /// <summary>This bench as the game ships (in bench/), else its own assembly: the busy fight it hosts is then measured as a player runs it.</summary>
+    public static string ShippedBenchAssembly => Shipped(BenchAssembly, "bench");
 
     /// <summary>The dotnet host to start a child with: the one the SDK names, else this process's own, else "dotnet".</summary>
     public static string Dotnet =>

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using TwelveTerms.Desktop;
-using TwelveTerms.Platform;
 
 namespace TwelveTerms.Bench;
 
@@ -19,13 +17,10 @@ public static class HeadlessRuns
         try
         {
             var boot = Stopwatch.StartNew();
-            using var host = GameHost.Boot(new GameHostOptions
-            {
-                DataDirectory = dir, Seed = 1, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
-            });
+            using var host = GameHost.Boot(RunBot.GameOptions(dir, 1));
             boot.Stop();
             Console.WriteLine(Inv($"headless runs boot {boot.Elapsed.TotalMilliseconds:0} ms"));
-            var characters = host.Tools.playerConfig.Keys.Where(k => k >= 0).Order().ToArray();
+            var characters = RunBot.Characters(host);
             foreach (var pass in new[] { "cold", "warm" })
             {
                 double gameSeconds = 0;

@@ -44,6 +44,15 @@ public sealed class RunBot
     private int _storyTries;
     private int _listTries;
 
+    /// <summary>The game a run bot plays in: English, no tutorial, sponsor breaks over at once, a quiet log.</summary>
+    public static GameHostOptions GameOptions(string dataDirectory, int seed) => new()
+    {
+        DataDirectory = dataDirectory, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
+    };
+
+    /// <summary>The playable characters, in key order.</summary>
+    public static int[] Characters(GameHost host) => host.Tools.playerConfig.Keys.Where(k => k >= 0).Order().ToArray();
+
     /// <param name="trace">receives a line per fight turn (what the player saw and chose), or null</param>
     public RunBot(GameHost host, Action<string>? trace = null)
     {

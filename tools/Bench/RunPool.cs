@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
-using TwelveTerms.Platform;
 
 namespace TwelveTerms.Bench;
 
@@ -94,10 +93,7 @@ public sealed class RunPool(int workers, bool trace)
             var dir = Path.Combine(Path.GetTempPath(), "twelve-terms-runs-" + Guid.NewGuid().ToString("N"));
             try
             {
-                using var host = GameHost.Boot(new GameHostOptions
-                {
-                    DataDirectory = dir, Seed = job.Seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
-                });
+                using var host = GameHost.Boot(RunBot.GameOptions(dir, job.Seed));
                 var bot = new RunBot(host, trace ? l => Console.Out.WriteLine(TracePrefix + l) : null);
                 // The run's own seed too, so the desktop's --run and --seed play it again.
                 bot.StartRun(new RunOptions { Character = job.Character, Step = job.Step, GuideStep = 3, Seed = job.Seed });

@@ -42,11 +42,8 @@ public static class Soak
         errors = 0;
         try
         {
-            using var host = GameHost.Boot(new GameHostOptions
-            {
-                DataDirectory = dir, Seed = seed, Ads = AdsMode.Instant, LogToStandardError = false, Language = "en", Tutorial = false,
-            });
-            var characters = host.Tools.playerConfig.Keys.Where(k => k >= 0).Order().ToArray();
+            using var host = GameHost.Boot(RunBot.GameOptions(dir, seed));
+            var characters = RunBot.Characters(host);
             void sample(int n)
             {
                 var s = Measure(host, n);
